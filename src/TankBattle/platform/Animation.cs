@@ -1,0 +1,80 @@
+namespace TankBattle.Platform;
+
+/// <summary>One state of an animation: pictures shown in turn, each for <see cref="FrameDuration"/> s.</summary>
+public sealed class AnimState
+{
+    public string Name;
+    public Sprite[] Frames = Array.Empty<Sprite>();
+    public float FrameDuration = 0.1f;
+    public bool Loop = true;
+    /// <summary>Seconds of one play of the state.</summary>
+    public float Length => Math.Max(Frames.Length, 1) * FrameDuration;
+}
+
+/// <summary>
+/// The states of an animation and the rule that picks the current one from the parameters.
+/// Shared by every animator that uses it.
+/// </summary>
+public sealed class AnimatorController
+{
+    public readonly List<AnimState> States = new();
+    /// <summary>Name of the state to show for the animator's parameters; null keeps the current one.</summary>
+    public Func<Animator, string> Choose = _ => null;
+
+    public AnimState Find(string name) => States.Find(s => s.Name == name);
+}
+
+/// <summary>
+/// Drives a sprite renderer from a controller and named boolean and integer parameters.
+/// Advances on scaled time, so it stands still while the time scale is 0.
+/// </summary>
+public sealed class Animator : Component
+{
+    public AnimatorController Controller;
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, bool> _bools = new();
+    AnimState _state;
+    float _timeInState;
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var b) && b;
+    public void SetInteger(string name, int value) => _ints[name] = value;
+    public int GetInteger(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
+
+    public string CurrentState => _state?.Name;
+
+    /// <summary>Time in the current state divided by its length: 1 is the end of the first play.</summary>
+    public float NormalizedTime => _state == null ? 0 : _timeInState / _state.Length;
+
+    protected internal override void Start()
+    {
+        Pick();
+        Show();
+    }
+
+    protected internal override void Update()
+    {
+        Pick();
+        _timeInState += GameTime.DeltaTime;
+        Show();
+    }
+
+    void Pick()
+    {
+        if (Controller == null) return;
+        var name = Controller.Choose(this) ?? _state?.Name ?? (Controller.States.Count > 0 ? Controller.States[0].Name : null);
+        if (name == _state?.Name) return;
+        _state = Controller.Find(name);
+        _timeInState = 0;
+    }
+
+    void Show()
+    {
+        if (_state == null || _state.Frames.Length == 0) return;
+        int frame = (int)(_timeInState / _state.FrameDuration);
+        frame = _state.Loop ? frame % _state.Frames.Length : Math.Min(frame, _state.Frames.Length - 1);
+        var sr = GameObject.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.Sprite = _state.Frames[frame];
+        else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = _state.Frames[frame];
+    }
+}

@@ -1,0 +1,92 @@
+namespace TankBattle.Platform;
+
+/// <summary>
+/// A behaviour attached to an object. Hooks, in the order the frame loop calls them:
+/// Awake when the object enters a scene (at once, inside the copy); Start before the component's
+/// first frame (the frame after its creation); then each frame FixedUpdate (per physics step),
+/// Update and LateUpdate while <see cref="Enabled"/> and the object is active; contact hooks from
+/// the physics step; OnDestroy when the object goes.
+/// Owns its repeating invocations and timed sequences: they end with the object.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; }
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+
+    bool _enabled = true;
+    internal bool Awoken, Started, Removed;
+
+    /// <summary>The component's per-frame processing (Update, FixedUpdate, LateUpdate) as a whole.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && GameObject != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter(Collider2D other) { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Platform components hook these to join and leave a scene's subsystems.</summary>
+    internal virtual void OnAddedToScene(Scene scene) { }
+    internal virtual void OnRemovedFromScene(Scene scene) { }
+    internal virtual void OnActiveChanged(bool activeInHierarchy) { }
+    internal virtual void OnEnabledChanged() { }
+    /// <summary>Called on a fresh copy of a template's component, after its references were remapped.</summary>
+    internal virtual void OnCloned() { }
+
+    internal Component ShallowCopy()
+    {
+        var c = (Component)MemberwiseClone();
+        c.GameObject = null;
+        c.Awoken = c.Started = c.Removed = false;
+        return c;
+    }
+
+    // ---- repeating invocations and timed sequences ----
+
+    /// <summary>Runs the operation named <paramref name="operation"/> after <paramref name="first"/> s, then every <paramref name="period"/> s (scaled time).</summary>
+    public void InvokeRepeating(string operation, float first, float period) =>
+        Engine.Scheduler.AddNamed(this, operation, first, period, repeating: true);
+
+    /// <summary>Runs the operation named <paramref name="operation"/> once after <paramref name="delay"/> s (scaled time).</summary>
+    public void Invoke(string operation, float delay) =>
+        Engine.Scheduler.AddNamed(this, operation, delay, 0, repeating: false);
+
+    public void CancelInvoke() => Engine.Scheduler.CancelNamed(this, null);
+    public void CancelInvoke(string operation) => Engine.Scheduler.CancelNamed(this, operation);
+    public bool IsInvoking(string operation) => Engine.Scheduler.IsInvoking(this, operation);
+
+    /// <summary>A timed sequence: waits <paramref name="seconds"/> of scaled time, then runs <paramref name="then"/>.</summary>
+    public void StartSequence(float seconds, Action then) => Engine.Scheduler.AddSequence(this, seconds, then, realtime: false);
+
+    /// <summary>A timed sequence on unscaled time (runs while the game is paused).</summary>
+    public void StartRealtimeSequence(float seconds, Action then) => Engine.Scheduler.AddSequence(this, seconds, then, realtime: true);
+
+    public void StopAllSequences() => Engine.Scheduler.CancelSequences(this);
+
+    // ---- shortcuts ----
+
+    protected static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Vector3 euler) =>
+        GameObject.Instantiate(template, position, euler);
+    protected static void Destroy(GameObject obj) => GameObject.Destroy(obj);
+    protected static T FindObjectOfType<T>() where T : class => GameObject.FindObjectOfType<T>();
+
+    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
+}

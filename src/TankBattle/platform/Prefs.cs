@@ -1,0 +1,130 @@
+using System.Text;
+using System.Text.Json;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// The persistent key-value store: integers and strings by key, kept in one JSON object
+/// (prefs.json). Writes stay in memory until <see cref="Save"/> (an explicit save, and the
+/// game's exit); a save replaces the file atomically, so an interrupted save leaves either the
+/// old file or the new one. A damaged file is set aside under a new name and the game starts
+/// from the defaults.
+/// </summary>
+public static class Prefs
+{
+    static readonly Dictionary<string, object> Values = new();
+    static string _path;
+
+    /// <summary>The file backing the store; null keeps the store in memory only.</summary>
+    public static string FilePath => _path;
+
+    /// <summary>Hook for tests: called between the steps of a save to simulate a crash there.</summary>
+    internal static Action<string> SaveStepHook;
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static void SetInt(string key, int value) => Values[key] = value;
+    public static void SetString(string key, string value) => Values[key] = value ?? "";
+    public static void DeleteKey(string key) => Values.Remove(key);
+
+    public static IReadOnlyDictionary<string, object> All => Values;
+
+    /// <summary>Forgets everything and detaches from any file (tests).</summary>
+    public static void Clear()
+    {
+        Values.Clear();
+        _path = null;
+    }
+
+    /// <summary>Opens the store at <paramref name="path"/>, reading what it holds.</summary>
+    public static void Open(string path)
+    {
+        Values.Clear();
+        _path = path;
+        if (!File.Exists(path)) return;
+        string problem;
+        try
+        {
+            problem = Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return;
+        Values.Clear();
+        var aside = path + ".damaged-" + DeviceClock.Now.ToString("yyyyMMdd-HHmmss");
+        try { File.Move(path, aside, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved: " + e.Message + ")"; }
+        Log.Write($"Saved settings in {path} are damaged ({problem}); starting from the defaults, the damaged file is kept as {aside}");
+    }
+
+    /// <summary>Reads a JSON object of integers and strings; returns null when fine, else what is wrong.</summary>
+    static string Parse(string text)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text); }
+        catch (JsonException e) { return "not valid JSON: " + e.Message; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file does not hold a JSON object";
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                        Values[p.Name] = i; break;
+                    case JsonValueKind.String:
+                        Values[p.Name] = p.Value.GetString(); break;
+                    default:
+                        Log.Write($"Saved setting \"{p.Name}\" in {_path} is neither a 32-bit integer nor a string ({p.Value.GetRawText()}); it is ignored");
+                        break;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Writes the store to its file: a temporary file, flushed to disk, then renamed over the old one.</summary>
+    public static void Save()
+    {
+        if (_path == null) return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(_path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var tmp = _path + ".tmp";
+        var bytes = Serialize();
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            SaveStepHook?.Invoke("open");
+            fs.Write(bytes, 0, bytes.Length / 2);
+            SaveStepHook?.Invoke("half");
+            fs.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+            fs.Flush(flushToDisk: true);
+            SaveStepHook?.Invoke("flushed");
+        }
+        File.Move(tmp, _path, overwrite: true);
+        SaveStepHook?.Invoke("renamed");
+    }
+
+    static byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                if (v is int i) w.WriteNumber(k, i);
+                else w.WriteString(k, (string)v);
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,241 @@
+namespace TankBattle.Platform;
+
+/// <summary>
+/// The objects of one loaded scene and the per-scene subsystems (physics, drawing lists).
+/// Components are kept in creation order, which is the order their hooks run in.
+/// </summary>
+public sealed class Scene
+{
+    public string Name { get; }
+    internal readonly List<GameObject> Objects = new();
+    internal readonly List<Component> AllComponents = new();
+    internal readonly List<Component> PendingStart = new();
+    internal readonly List<Component> Updaters = new();
+    internal readonly List<Component> FixedUpdaters = new();
+    internal readonly List<Component> LateUpdaters = new();
+    readonly List<GameObject> _destroyQueue = new();
+    int _removedSinceCompact;
+
+    public PhysicsWorld Physics { get; } = new();
+    public RenderLists Render { get; } = new();
+
+    public Scene(string name) => Name = name;
+
+    public IReadOnlyList<GameObject> AllObjects => Objects;
+
+    /// <summary>Adds an object built in code (with its children) to the scene; its components wake at once.</summary>
+    public GameObject Add(GameObject root)
+    {
+        AddTree(root);
+        return root;
+    }
+
+    internal void AddTree(GameObject root)
+    {
+        var added = new List<GameObject>();
+        Collect(root, added);
+        foreach (var go in added) { go.Scene = this; Objects.Add(go); }
+        foreach (var go in added)
+            foreach (var c in go.Components.ToArray())
+                Register(c);
+    }
+
+    static void Collect(GameObject go, List<GameObject> into)
+    {
+        if (go.Scene != null) return;
+        into.Add(go);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        AllComponents.Add(c);
+        var t = c.GetType();
+        if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
+        if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
+        if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
+        PendingStart.Add(c);
+        c.OnAddedToScene(this);
+        c.Awake();
+    }
+
+    // ---- finding ----
+
+    public GameObject FindByName(string name)
+    {
+        foreach (var go in Objects)
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public T FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in AllComponents)
+            if (!c.Removed && c is T t && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in AllComponents)
+            if (!c.Removed && c is T t && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    // ---- frame phases ----
+
+    internal void RunStarts()
+    {
+        int n = PendingStart.Count;
+        int keep = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = PendingStart[i];
+            if (c.Removed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { PendingStart[keep++] = c; continue; }
+            c.Started = true;
+            c.Start();
+        }
+        // components created by the Start hooks above wait for the next frame
+        for (int i = n; i < PendingStart.Count; i++) PendingStart[keep++] = PendingStart[i];
+        PendingStart.RemoveRange(keep, PendingStart.Count - keep);
+    }
+
+    internal void RunUpdates() => RunHook(Updaters, 0);
+    internal void RunFixedUpdates() => RunHook(FixedUpdaters, 1);
+    internal void RunLateUpdates() => RunHook(LateUpdaters, 2);
+
+    static void RunHook(List<Component> list, int which)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.Removed || !c.Started || !c.IsActiveAndEnabled) continue;
+            switch (which)
+            {
+                case 0: c.Update(); break;
+                case 1: c.FixedUpdate(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void QueueDestroy(GameObject go) => _destroyQueue.Add(go);
+
+    internal void ProcessDestroyQueue()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+            if (!_destroyQueue[i].IsDestroyed) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_removedSinceCompact > 256) Compact();
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.Transform.SetParent(null, true);
+        DestroyTree(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsDestroyed = true;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.Components)
+        {
+            if (c.Removed) continue;
+            c.Removed = true;
+            _removedSinceCompact++;
+            if (c.Awoken) c.OnDestroy();
+            c.OnRemovedFromScene(this);
+        }
+        Engine.Scheduler.CancelAll(go);
+    }
+
+    void Compact()
+    {
+        _removedSinceCompact = 0;
+        AllComponents.RemoveAll(c => c.Removed);
+        Updaters.RemoveAll(c => c.Removed);
+        FixedUpdaters.RemoveAll(c => c.Removed);
+        LateUpdaters.RemoveAll(c => c.Removed);
+        PendingStart.RemoveAll(c => c.Removed);
+        Objects.RemoveAll(o => o.IsDestroyed);
+    }
+
+    /// <summary>Destroys every object that is not kept across loads; returns the kept roots.</summary>
+    internal List<GameObject> Unload()
+    {
+        var kept = new List<GameObject>();
+        foreach (var go in Objects.ToArray())
+        {
+            if (go.IsDestroyed || go.Transform.Parent != null) continue;
+            if (go.Kept) kept.Add(go);
+            else DestroyTree(go);
+        }
+        return kept;
+    }
+
+    /// <summary>Moves kept roots (and their subtrees) from an unloaded scene into this one, keeping their state.</summary>
+    internal void Adopt(Scene from, List<GameObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            var tree = new List<GameObject>();
+            CollectAll(root, tree);
+            foreach (var go in tree)
+            {
+                go.Scene = this;
+                Objects.Add(go);
+                foreach (var c in go.Components)
+                {
+                    if (c.Removed) continue;
+                    c.OnRemovedFromScene(from);
+                    AllComponents.Add(c);
+                    var t = c.GetType();
+                    if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
+                    if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
+                    if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
+                    if (!c.Started) PendingStart.Add(c);
+                    c.OnAddedToScene(this);
+                }
+            }
+        }
+    }
+
+    static void CollectAll(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+    }
+
+    public int LiveObjectCount
+    {
+        get { int n = 0; foreach (var o in Objects) if (!o.IsDestroyed) n++; return n; }
+    }
+}
+
+/// <summary>Which hooks a component type overrides, so empty hooks cost nothing per frame.</summary>
+static class HookTable
+{
+    static readonly Dictionary<(Type, string), bool> Cache = new();
+
+    public static bool Overrides(Type t, string hook)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((t, hook), out var b)) return b;
+            var m = t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            b = m != null && m.DeclaringType != typeof(Component);
+            Cache[(t, hook)] = b;
+            return b;
+        }
+    }
+}
