@@ -1,0 +1,51 @@
+using TankBattle.Platform;
+
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+
+namespace TankBattle.Tests;
+
+/// <summary>
+/// Base of tests that run the engine: every test starts from a fresh engine with the headless
+/// backend, an in-memory store, and an empty scene. The game keeps process-wide state (clocks,
+/// store, current scene), so tests run one at a time.
+/// </summary>
+public abstract class EngineTest : IDisposable
+{
+    protected Scene Scene;
+
+    protected EngineTest()
+    {
+        Engine.Reset();
+        Scene = SceneManager.StartEmpty();
+    }
+
+    /// <summary>Adds a new object with the given components to the current scene.</summary>
+    protected GameObject Spawn(string name, params Component[] components)
+    {
+        var go = new GameObject(name);
+        foreach (var c in components) go.Attach(c);
+        SceneManager.Current.Add(go);
+        return go;
+    }
+
+    protected static void Frames(int n) => Engine.Step(n);
+
+    public virtual void Dispose() => Engine.Reset();
+}
+
+/// <summary>Skips a test with a reason when no display is there for a window.</summary>
+public static class Display
+{
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                                    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public const string SkipReason = "needs a display for a window (run under xvfb-run, as .ci/run does)";
+}
+
+/// <summary>A test that opens a window: skipped, with the reason, when there is no display.</summary>
+public sealed class WindowFactAttribute : Xunit.FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Display.Available) Skip = Display.SkipReason;
+    }
+}
