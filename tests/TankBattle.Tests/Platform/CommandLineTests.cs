@@ -1,0 +1,101 @@
+using TankBattle.Platform;
+using Xunit;
+
+namespace TankBattle.Tests.Platform;
+
+/// <summary>The command line and the input script, as a player or a tool would type them.</summary>
+public class CommandLineTests : EngineTest
+{
+    static (LaunchOptions, int, string) Parse(params string[] args)
+    {
+        var err = new StringWriter();
+        var o = LaunchOptions.Parse(args, new StringWriter(), err, out int code);
+        return (o, code, err.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "x" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--ads", "c" }, "--ads")]
+    [InlineData(new[] { "--set", "nokey" }, "--set")]
+    [InlineData(new[] { "--set", "level picked=seven" }, "level picked")]
+    [InlineData(new[] { "--screenshot", "abc" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "0:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    public void A_bad_option_is_named_and_ends_with_exit_code_2(string[] args, string named)
+    {
+        var (o, code, err) = Parse(args);
+        Assert.Null(o);
+        Assert.Equal(2, code);
+        Assert.Contains(named, err);
+    }
+
+    [Fact]
+    public void Good_options_are_taken()
+    {
+        var (o, code, _) = Parse("--headless", "--scene", "Map 7", "--frames", "10", "--seed", "3",
+            "--set", "level picked=7", "--set", "ModeDie=PlayerDie", "--ads", "b", "--screenshot", "12:/tmp/x.png");
+        Assert.Equal(0, code);
+        Assert.True(o.Headless);
+        Assert.Equal("Map 7", o.Scene);
+        Assert.Equal(10, o.Frames);
+        Assert.Equal(3, o.Seed);
+        Assert.Equal(new[] { ("level picked", "7"), ("ModeDie", "PlayerDie") }, o.Sets);
+        Assert.Equal("b", o.Ads);
+        Assert.Equal((12, "/tmp/x.png"), o.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("abc key down UP", 1, "frame number")]
+    [InlineData("5 key sideways UP", 1, "down or up")]
+    [InlineData("5 key down SHIFTY", 1, "unknown key")]
+    [InlineData("5 touch down 10", 1, "touch")]
+    [InlineData("5 touch down 10 ten", 1, "screen position")]
+    [InlineData("# fine\n\n7 hop", 3, "unknown event")]
+    [InlineData("1 quit now", 1, "quit")]
+    public void A_bad_script_line_is_reported_with_its_number(string script, int line, string message)
+    {
+        var e = Assert.Throws<InputScript.ParseError>(() => InputScript.Parse(script.Split('\n')));
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(message, e.Message);
+        Assert.Contains($"line {line}", e.Message);
+    }
+
+    [Fact]
+    public void A_script_drives_keys_by_frame_and_the_pointer_in_game_screen_pixels_from_the_top()
+    {
+        Engine.Script = InputScript.Parse(new[] { "2 key down SPACE # fire", "4 key up space", "3 touch down 100 20" });
+        Frames(1);
+        Assert.False(Input.GetKey(Key.Space));
+        Frames(1);
+        Assert.True(Input.GetKeyDown(Key.Space));
+        Frames(1);
+        Assert.True(Input.GetKey(Key.Space));
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new System.Numerics.Vector2(100, Screen.Height - 20), Input.PointerPosition);
+        Frames(1);
+        Assert.False(Input.GetKey(Key.Space));
+    }
+
+    [Fact]
+    public void A_headless_run_keeps_the_values_set_on_the_command_line()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tb-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (o, code, _) = Parse("--headless", "--frames", "10", "--data", dir, "--set", "level picked=7");
+            Assert.Equal(0, code);
+            Assert.Equal(0, Program.Run(o));
+            Assert.Equal(10, GameTime.FrameCount);
+            var json = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+            Assert.Contains("\"level picked\": 7", json);
+            Assert.True(File.Exists(Path.Combine(dir, "game.log")));
+        }
+        finally
+        {
+            Engine.Reset();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}
