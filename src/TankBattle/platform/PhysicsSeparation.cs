@@ -103,8 +103,8 @@ sealed class PhysicsSeparation
             if (s.IsSolid && s.TakesPart && p.Meets(s) && Penetrates(box, s.Box)) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
-        foreach (var m in _world.Moving)
-            if (m.Live && m.Body != p.Body && m.IsSolid && p.Meets(m) && Penetrates(box, m.Box)) _near.Add(m);
+        foreach (var m in _world.MovingSolids)
+            if (m.Body != p.Body && p.Meets(m) && Penetrates(box, m.Box)) _near.Add(m);
     }
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
