@@ -19,7 +19,7 @@ sealed class PhysicsBody
         get
         {
             var go = Rigidbody.GameObject;
-            return !go.IsDestroyed && !go.DestroyQueued && go.ActiveInHierarchy;
+            return !go.IsDestroyed && go.ActiveInHierarchy && !PhysicsProxy.Leaving(go);
         }
     }
 
