@@ -120,4 +120,51 @@ public class PhysicsRaycastTests : PhysicsTest
 
         Assert.False(Physics2D.Raycast(Vector2.Zero, new Vector2(dx, dy), distance));
     }
+
+    [Fact]
+    public void WalkingTheGridFindsWhatTryingEveryTileFinds()
+    {
+        // tiles off the cell lines and of odd sizes, rays from everywhere in every direction
+        var rng = new Random(3);
+        var tiles = new List<BoxCollider2D>();
+        for (int i = 0; i < 300; i++)
+            tiles.Add(Wall("tile " + i, (float)rng.NextDouble() * 12 - 1, (float)rng.NextDouble() * 12 - 1,
+                0.05f + (float)rng.NextDouble() * 0.6f, 0.05f + (float)rng.NextDouble() * 0.6f));
+
+        for (int i = 0; i < 500; i++)
+        {
+            var origin = new Vector2((float)rng.NextDouble() * 14 - 2, (float)rng.NextDouble() * 14 - 2);
+            float angle = (float)(rng.NextDouble() * Math.PI * 2);
+            var dir = i % 5 == 0 ? new Vector2(MathF.Sign(MathF.Cos(angle)), 0) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float length = (float)rng.NextDouble() * 15;
+
+            var hit = Physics2D.Raycast(origin, dir, length);
+
+            Assert.Equal(Nearest(tiles, origin, dir, length), hit ? hit.Distance : float.NaN, 1e-4f);
+        }
+    }
+
+    /// <summary>Distance to the nearest tile the ray enters within its length, trying every tile; NaN for none.</summary>
+    static float Nearest(List<BoxCollider2D> tiles, Vector2 o, Vector2 d, float length)
+    {
+        float best = float.NaN;
+        foreach (var tile in tiles)
+        {
+            var b = tile.Bounds;
+            if (b.Contains(o)) continue;
+            float near = 0, far = float.PositiveInfinity;
+            if (!Narrow(o.X, d.X, b.Min.X, b.Max.X, ref near, ref far) || !Narrow(o.Y, d.Y, b.Min.Y, b.Max.Y, ref near, ref far)) continue;
+            if (near < far && near <= length && !(near >= best)) best = near;
+        }
+        return best;
+    }
+
+    static bool Narrow(float o, float d, float min, float max, ref float near, ref float far)
+    {
+        if (d == 0) return o > min && o < max;
+        float a = (min - o) / d, b = (max - o) / d;
+        near = MathF.Max(near, MathF.Min(a, b));
+        far = MathF.Min(far, MathF.Max(a, b));
+        return true;
+    }
 }
