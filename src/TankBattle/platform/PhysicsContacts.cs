@@ -48,8 +48,9 @@ sealed class PhysicsContacts
             if (!m.Live) continue;
             _near.Clear();
             _world.Statics.Query(m.Box.Grown(TouchGap), _world.NextStamp(), _near);
+            // the box test first: it reads only the record, while the rest walks the object
             foreach (var s in _near)
-                if (s.TakesPart) Test(m, s, s.Box);
+                if (m.Box.Touches(s.Box, TouchGap) && s.TakesPart) Test(m, s, s.Box);
         }
     }
 
