@@ -23,7 +23,7 @@ sealed class PhysicsContacts
     static readonly Comparison<PhysicsProxy> ByLeftEdge = (x, y) => x.Box.Min.X.CompareTo(y.Box.Min.X);
 
     readonly PhysicsWorld _world;
-    HashSet<long> _previous = new(), _current = new();
+    HashSet<long> _previous = new(PhysicsKeyHash.Instance), _current = new(PhysicsKeyHash.Instance);
     readonly List<Contact> _begun = new();
     readonly List<PhysicsProxy> _near = new();
     readonly List<PhysicsProxy> _sweep = new();
