@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>The physics world's record of one body and the colliders that move with it.</summary>
+sealed class PhysicsBody
+{
+    public readonly Rigidbody2D Rigidbody;
+    public readonly List<PhysicsProxy> Colliders = new();
+    /// <summary>The body's object is active and stays: it moves in this step.</summary>
+    public bool Live;
+
+    public PhysicsBody(Rigidbody2D rigidbody) => Rigidbody = rigidbody;
+
+    public bool IsDynamic => Rigidbody.BodyType == BodyType.Dynamic;
+
+    public bool TakesPart
+    {
+        get
+        {
+            var go = Rigidbody.GameObject;
+            return !go.IsDestroyed && !go.DestroyQueued && go.ActiveInHierarchy;
+        }
+    }
+
+    public void Move(Vector2 by)
+    {
+        Rigidbody.Transform.Position2 += by;
+        foreach (var p in Colliders) p.Box = p.Collider.Bounds;
+    }
+}
