@@ -199,4 +199,15 @@ public class UiDispatchTests : UiTest
         Up();
         Assert.Equal(new[] { "press" }, counts.Events);
     }
+
+    [Fact]
+    public void A_button_is_pressed_before_the_pointer_down_handlers_on_its_object_hear_of_it()
+    {
+        var stick = AddButton("Joystick", Vector2.Zero);
+        var log = stick.GameObject.AddComponent<EventLog>();
+        stick.OnPress += () => log.Events.Add("press");
+        stick.OnRelease += () => log.Events.Add("release");
+        Tap(Centre);
+        Assert.Equal(new[] { "select", "press", "down", "up", "release", "click" }, log.Events);
+    }
 }

@@ -33,10 +33,11 @@ sealed class PointerPress
     {
         var hit = UiHitTest.TopmostAt(scene, at);
         var press = new PointerPress(hit, at);
-        // the joystick only steers once it is taken, so it must be selected before its pointer-down
+        // the joystick only steers once it is taken (selected, or its button pressed), so both
+        // come before its pointer-down
         UiSystem.Select(Selectable(hit));
-        UiHitTest.Deliver<IPointerDownHandler>(press._down, h => h.OnPointerDown(press._data));
         if (press.ButtonUsable) press._button.FirePress();
+        UiHitTest.Deliver<IPointerDownHandler>(press._down, h => h.OnPointerDown(press._data));
         return press;
     }
 
