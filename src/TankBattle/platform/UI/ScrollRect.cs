@@ -43,7 +43,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _contentAtPress = _contentLastFrame = ContentPosition;
         // measured from the press, so the content stays under the finger from its first pixel
         _pointerAtPress = PointerInContentSpace(e.PressPosition);
-        OnDrag(e);
     }
 
     public void OnDrag(PointerEventData e)
