@@ -118,6 +118,9 @@ public class UiDragTests : UiTest
         Assert.Equal(new Vector2(90, -40), stick.Local[2]);
         Assert.All(stick.Local.Take(3), p => Assert.InRange(p.X, -100, 100));
         Assert.Equal(new Vector2(150, 300), stick.Local[3]);
+        Assert.All(stick.Pressed, p => Assert.Same(background.GameObject, p.By));
+        Assert.All(stick.Pressed, p => Assert.Equal(at + new Vector2(10, 0), p.At));
+        Assert.Equal(new Vector2(60, 340), stick.LastDelta);
     }
 
     [Fact]
@@ -153,6 +156,8 @@ public class UiDragTests : UiTest
     {
         public readonly List<string> Events = new();
         public readonly List<Vector2> Local = new();
+        public readonly List<(GameObject By, Vector2 At)> Pressed = new();
+        public Vector2 LastDelta;
         public bool SelectedBeforeDown;
         bool _selected;
         public void OnSelect() => _selected = true;
@@ -163,6 +168,9 @@ public class UiDragTests : UiTest
         void Note(string what, PointerEventData e)
         {
             Events.Add(what);
+            Pressed.Add((e.PointerPress, e.PressPosition));
+            LastDelta = e.Delta;
+            Assert.Null(e.PressEventCamera);
             Assert.True(RectUtility.ScreenPointToLocalPointInRectangle(GetComponent<RectBox>(), e.Position, e.PressEventCamera, out var p));
             Local.Add(p);
         }
