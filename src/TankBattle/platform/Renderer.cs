@@ -54,15 +54,18 @@ public static class Renderer
         Box2? clip = null;
         foreach (var item in Interface)
         {
+            if (item.Rect == null) continue;
+            var image = item.Object.GetComponent<Image>() is { Enabled: true } i ? i : null;
+            var text = item.Object.GetComponent<Text>() is { Enabled: true } t ? t : null;
+            if (image == null && text == null) continue;
             if (item.Clip != clip)
             {
                 if (clip != null) g.EndClip();
                 if (item.Clip is { } c) g.BeginClip(c.Min, c.Max);
                 clip = item.Clip;
             }
-            if (item.Rect == null) continue;
-            if (item.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(g, image, item.Rect);
-            if (item.Object.GetComponent<Text>() is { Enabled: true } text) DrawText(g, text, item.Rect.ScreenRect);
+            if (image != null) DrawImage(g, image, item.Rect);
+            if (text != null) DrawText(g, text, item.Rect.ScreenRect);
         }
         if (clip != null) g.EndClip();
         Interface.Clear();
