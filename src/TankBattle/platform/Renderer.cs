@@ -94,19 +94,19 @@ public static class Renderer
     {
         if (string.IsNullOrEmpty(text.Value)) return;
         var lines = text.Value.Split('\n');
-        var sizes = lines.Select(l => g.MeasureText(l, text.FontSize)).ToArray();
-        float height = sizes.Sum(s => s.Y);
-        float top = text.MiddleAligned ? box.Centre.Y + height / 2 : box.Max.Y;
-        for (int i = 0; i < lines.Length; i++)
+        // lines step by the font size, so an empty line keeps its place
+        float top = text.MiddleAligned ? box.Centre.Y + lines.Length * text.FontSize / 2 : box.Max.Y;
+        foreach (var line in lines)
         {
+            float width = g.MeasureText(line, text.FontSize).X;
             float x = text.Align switch
             {
                 TextAlign.Left => box.Min.X,
-                TextAlign.Right => box.Max.X - sizes[i].X,
-                _ => box.Centre.X - sizes[i].X / 2,
+                TextAlign.Right => box.Max.X - width,
+                _ => box.Centre.X - width / 2,
             };
-            g.DrawText(lines[i], new Vector2(x, top), text.FontSize, text.Color);
-            top -= sizes[i].Y;
+            g.DrawText(line, new Vector2(x, top), text.FontSize, text.Color);
+            top -= text.FontSize;
         }
     }
 }

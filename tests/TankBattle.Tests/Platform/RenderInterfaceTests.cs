@@ -95,6 +95,7 @@ public class RenderInterfaceTests : EngineTest
     [InlineData("abcd", TextAlign.Centre, true, new[] { 620f, 370f })]
     [InlineData("abcd", TextAlign.Right, false, new[] { 700f, 410f })]
     [InlineData("ab\ncdef", TextAlign.Centre, true, new[] { 630f, 380f, 620f, 360f })]
+    [InlineData("ab\n\nc", TextAlign.Right, false, new[] { 720f, 410f, 740f, 390f, 730f, 370f })] // an empty line keeps its place
     public void A_label_is_placed_in_its_rectangle_by_its_alignment(string value, TextAlign align, bool middle, float[] expected)
     {
         var label = UiFactory.Label(NewCanvas("ui").Transform, "label", Vector2.Zero, new Vector2(200, 100), value, 20, align: align);

@@ -68,6 +68,7 @@ public class WindowBackendTests : EngineTest
         Put(tank, new Vector2(0, 2), new Vector3(0, 0, -90));    // right
         Put(tank, new Vector2(-1, 2), new Vector3(180, 0, 90));  // left
         Put(tank, new Vector2(1, 2), new Vector3(180, 0, 0));    // down
+        Put(Tile(Color.White), new Vector2(2, 1)).GetComponent<SpriteRenderer>().Color = new Color(1, 1, 1, 0.5f);
         var canvas = Scene.Add(UiFactory.Canvas("ui"));
         UiFactory.Label(canvas.Transform, "label", new Vector2(-500, 300), new Vector2(200, 60), "HELLO", 40, Color.White, TextAlign.Left);
 
@@ -79,6 +80,9 @@ public class WindowBackendTests : EngineTest
         Assert.Equal(Rgb(Red), At(440, 460));
         Assert.Equal(Rgb(Green), At(840, 260));
         Assert.Equal(Rgb(Background), At(640, 360));
+        // half-transparent: blended with what is under it, and the saved picture stays opaque
+        Assert.Equal(((byte)138, (byte)138, (byte)148), At(840, 460));
+        Assert.Equal(255, png.AlphaAt((int)(840 * s), (int)(260 * s)));
         // gun ends: right of the right-facing tank, left of the left-facing one, below the down-facing one
         Assert.Equal((Rgb(Yellow), Rgb(Grey)), (At(652, 560), At(628, 560)));
         Assert.Equal((Rgb(Yellow), Rgb(Grey)), (At(540 - 12, 560), At(540 + 12, 560)));

@@ -16,6 +16,8 @@ public sealed class WindowPng
         return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
     }
 
+    public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
+
     public static WindowPng Read(string path)
     {
         var file = File.ReadAllBytes(path);

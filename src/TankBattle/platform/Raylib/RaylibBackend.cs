@@ -68,15 +68,13 @@ public sealed class RaylibBackend : IBackend
     {
         _held.Clear();
         foreach (var (key, device) in KeyMap.Keyboard)
-        {
             if (IsKeyDown(device)) _held.Add(key);
-            if (IsKeyPressed(device)) Input.RawKeyPressed(key);
-        }
+        // the queue keeps every press, also of a key let go again before this frame looked
+        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
+            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) Input.RawKeyPressed(key);
         PollGamepad();
-        // a click shorter than a frame still reaches the game as a press this frame
-        bool pointer = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         var position = _graphics.Box.WindowToVirtual(GetMousePosition());
-        Input.SetRaw(_held, pointer, position, GetMouseWheelMove());
+        Input.SetRaw(_held, IsMouseButtonDown(MouseButton.Left), position, GetMouseWheelMove());
     }
 
     void PollGamepad()
