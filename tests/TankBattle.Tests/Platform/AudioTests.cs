@@ -62,8 +62,9 @@ public class AudioTests : EngineTest
         var audio = RaylibAudio.Open();
         try
         {
-            audio.Play(clip, 1);
-            audio.Play(clip, 0.3f); // overlapping plays take the next voice
+            // silent plays: the test machine may well have speakers
+            audio.Play(clip, 0);
+            audio.Play(clip, 0); // overlapping plays take the next voice
             if (audio.HasDevice) Assert.NotNull(clip.Handle);
             else
             {

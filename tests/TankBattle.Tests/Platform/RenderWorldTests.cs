@@ -149,6 +149,21 @@ public class RenderWorldTests : EngineTest
     }
 
     [Fact]
+    public void A_child_turns_and_moves_with_its_turned_parent()
+    {
+        var parent = Spawn("turret base");
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var sr = Put("barrel", new Vector3(1, 0, 0));
+        sr.Transform.SetParent(parent.Transform, worldPositionStays: false);
+
+        var call = Assert.Single(Draw());
+
+        AssertNear(new Vector2(740, 460), call.Centre);
+        Assert.Equal(new Vector2(-1, 0), RenderRecorder.Direction(call, Vector2.UnitY));
+    }
+
+    [Fact]
     public void The_renderer_own_mirror_adds_to_the_rotation()
     {
         var sr = Put("tank", Vector3.Zero, euler: new Vector3(0, 0, -90));
