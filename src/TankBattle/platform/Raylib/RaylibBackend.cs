@@ -13,8 +13,6 @@ namespace TankBattle.Platform.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
-
     readonly RaylibGraphics _graphics = new();
     readonly RaylibAudio _audio;
     readonly List<Key> _held = new();
@@ -35,7 +33,7 @@ public sealed class RaylibBackend : IBackend
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
-            InitWindow(DefaultWidth, DefaultHeight, title);
+            InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -51,6 +49,7 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         RaylibGraphics.WithImage(Art.WindowIcon, icon => { SetWindowIcon(icon); return 0; });
+        if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
     }
 
@@ -102,7 +101,18 @@ public sealed class RaylibBackend : IBackend
         if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
         _graphics.Present(); // swaps, waits for the frame's time, reads the devices' events
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        RememberWindow();
         return FrameSeconds(GetFrameTime());
+    }
+
+    /// <summary>Keeps the desktop settings up to date, so the next start opens the window as the player left it.</summary>
+    static void RememberWindow()
+    {
+        var settings = DesktopSettings.Current;
+        settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (settings.Fullscreen || IsWindowMinimized()) return;
+        settings.WindowWidth = GetScreenWidth();
+        settings.WindowHeight = GetScreenHeight();
     }
 
     /// <summary>A stall (a dragged window, a slow disk) counts as a tenth of a second at most, so the game does not jump.</summary>
