@@ -28,7 +28,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the game window, or returns null with the reason.</summary>
     public static IBackend TryOpen(string title, out string why)
     {
-        why = null;
+        why = OperatingSystem.IsLinux() ? DisplayProbe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        if (why != null) return null;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,7 +43,7 @@ public sealed class RaylibBackend : IBackend
         }
         if (!IsWindowReady())
         {
-            why = NoDisplay() ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set" : "the window system refused to open a window";
+            why = "the window system refused to open a window";
             return null;
         }
         // the game pauses on Escape; only the window's close button ends it
@@ -52,11 +53,6 @@ public sealed class RaylibBackend : IBackend
         if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
     }
-
-    static bool NoDisplay() =>
-        OperatingSystem.IsLinux()
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool HasWindow => true;
     public bool CloseRequested => WindowShouldClose();
