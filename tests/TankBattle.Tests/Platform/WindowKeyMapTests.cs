@@ -9,11 +9,17 @@ namespace TankBattle.Tests.Platform;
 public class WindowKeyMapTests
 {
     [Fact]
-    public void Every_key_of_the_game_has_its_own_keyboard_key()
+    public void Every_key_of_the_game_has_a_keyboard_key_and_no_keyboard_key_stands_for_two()
     {
-        var mapped = KeyMap.Keyboard.Select(k => k.Key).OrderBy(k => k);
+        var mapped = KeyMap.Keyboard.Select(k => k.Key).Distinct().OrderBy(k => k);
         Assert.Equal(Enum.GetValues<Key>().OrderBy(k => k), mapped);
         Assert.Equal(KeyMap.Keyboard.Count, KeyMap.Keyboard.Select(k => k.Device).Distinct().Count());
+    }
+
+    [Fact]
+    public void Either_shift_key_is_the_game_shift()
+    {
+        Assert.Equal(new[] { "LeftShift", "RightShift" }, KeyMap.Keyboard.Where(k => k.Key == Key.Shift).Select(k => k.Device.ToString()).OrderBy(d => d));
     }
 
     [Theory]
