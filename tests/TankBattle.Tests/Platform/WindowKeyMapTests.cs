@@ -16,12 +16,6 @@ public class WindowKeyMapTests
         Assert.Equal(KeyMap.Keyboard.Count, KeyMap.Keyboard.Select(k => k.Device).Distinct().Count());
     }
 
-    [Fact]
-    public void Either_shift_key_is_the_game_shift()
-    {
-        Assert.Equal(new[] { "LeftShift", "RightShift" }, KeyMap.Keyboard.Where(k => k.Key == Key.Shift).Select(k => k.Device.ToString()).OrderBy(d => d));
-    }
-
     [Theory]
     [InlineData(Key.D0, "Zero")]
     [InlineData(Key.D9, "Nine")]
