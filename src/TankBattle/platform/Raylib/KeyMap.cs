@@ -9,6 +9,9 @@ public static class KeyMap
     /// <summary>Every key of the game with its keyboard key.</summary>
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Device)> Keyboard = BuildKeyboard();
 
+    /// <summary>The game's key for a keyboard key, for the keys the game knows.</summary>
+    public static readonly IReadOnlyDictionary<KeyboardKey, Key> FromDevice = Keyboard.ToDictionary(k => k.Device, k => k.Key);
+
     static List<(Key, KeyboardKey)> BuildKeyboard()
     {
         var map = new List<(Key, KeyboardKey)>
