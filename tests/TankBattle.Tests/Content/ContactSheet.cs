@@ -12,14 +12,20 @@ public static class ContactSheet
 {
     const int Width = 1800, Gap = 12, WorldZoom = 3;
 
-    public static void Write(string path)
+    public static void Write(string path) => Write(path, ArtCatalogue.All(), WorldZoom, battlefield: true);
+
+    /// <summary>The battlefield pictures only, enlarged eight times, to judge them pixel by pixel.</summary>
+    public static void WriteCloseUp(string path) =>
+        Write(path, ArtCatalogue.All().Where(p => ArtCatalogue.IsWorld(p.Sprite) && p.Sprite.Width <= 40), 8, battlefield: false);
+
+    static void Write(string path, IEnumerable<(string Name, Sprite Sprite)> pictures, int worldZoom, bool battlefield)
     {
-        var sheet = new PixelCanvas(Width, 2600);
+        var sheet = new PixelCanvas(Width, 4000);
         Checker(sheet);
         int x = Gap, y = Gap, rowHeight = 0;
-        foreach (var (name, sprite) in ArtCatalogue.All())
+        foreach (var (name, sprite) in pictures)
         {
-            int zoom = ArtCatalogue.IsWorld(sprite) ? WorldZoom : 1;
+            int zoom = ArtCatalogue.IsWorld(sprite) ? worldZoom : 1;
             int w = Math.Max(sprite.Width * zoom, PixelFont.Measure(name).Width), h = sprite.Height * zoom + 10;
             if (x + w > Width - Gap) { x = Gap; y += rowHeight + Gap; rowHeight = 0; }
             Blit(sheet, sprite, x, y, zoom);
@@ -27,9 +33,8 @@ public static class ContactSheet
             x += w + Gap; rowHeight = Math.Max(rowHeight, h);
         }
         y += rowHeight + Gap;
-        Battlefield(sheet, Gap, y);
-        var used = y + 14 * 16 * WorldZoom + Gap;
-        var cropped = Crop(sheet, used);
+        if (battlefield) { Battlefield(sheet, Gap, y); y += 14 * 16 * WorldZoom + Gap; }
+        var cropped = Crop(sheet, y);
         PngFile.Write(path, cropped.Width, cropped.Height, cropped.ToSprite("sheet", 1).Pixels);
     }
 

@@ -96,7 +96,10 @@ public static class InterfaceArt
     public static PixelCanvas LevelLocked()
     {
         var c = Tile(24, 24, Slate);
-        c.Line(4, 18, 9, 13, Slate.Dark); c.Line(9, 13, 8, 9, Slate.Dark);
+        // faint hatching: a shut door, whatever the lock icon on top says
+        for (int y = 3; y < 21; y++)
+            for (int x = 2; x < 22; x++)
+                if ((x + y) % 4 == 0) c.Plot(x, y, Slate.Dark.WithAlpha(0.7f));
         return c;
     }
 

@@ -66,25 +66,25 @@ public static class ItemArt
     {
         c.Stamp(new[]
         {
-            ".......SS.......",
-            ".......LM.......",
-            ".......LM.......",
-            "TT...LLLLMM...TT",
-            "tT.LLSSLLLMMM.tT",
-            "TT.LSGGGGGGMM.TT",
-            "tT.LSGGGGGGMD.tT",
-            "TT.LGGGSSGGMD.TT",
-            "tT.LGGSGGGGMD.tT",
-            "TT.LGGGGGGGMD.TT",
-            "tT.LMGGGGGMMD.tT",
-            "TT.LMMMMMMMDD.TT",
-            "tT..DDDDDDDD..tT",
-            "TT............TT",
+            "......SL......",
+            "......SL......",
+            "......SL......",
+            "ttt...SL...ttt",
+            "TTTHHHSLHHHTTT",
+            "tttHMMSLMMDttt",
+            "TTTHMLLLLMDTTT",
+            "tttHLSSLLLDttt",
+            "TTTHLSLLLLDTTT",
+            "tttHLLLLLMDttt",
+            "TTTHMLLLMMDTTT",
+            "tttHMMMMMMDttt",
+            "TTTHDDDDDDDTTT",
+            "ttt........ttt",
         }, new Dictionary<char, Color>
         {
-            ['S'] = Gold.Shine, ['L'] = Gold.Light, ['M'] = Gold.Mid, ['D'] = Gold.Dark, ['G'] = Gold.Light,
+            ['S'] = Gold.Shine, ['L'] = Gold.Light, ['M'] = Gold.Mid, ['D'] = Gold.Dark, ['H'] = Gold.Light,
             ['T'] = Track.Light, ['t'] = Track.Dark,
-        }, 4, 5);
+        }, 5, 5);
     }
 
     static void Shovel(PixelCanvas c)

@@ -88,7 +88,7 @@ public sealed class PixelCanvas
         {
             float t = steps == 1 ? 0 : s / (float)(steps - 1);
             int x = (int)MathF.Round(x0 + (x1 - x0) * t), y = (int)MathF.Round(y0 + (y1 - y0) * t);
-            for (int k = 0; k < thickness * thickness; k++) Put(x + k % thickness, y + k / thickness, c);
+            for (int k = 0; k < thickness * thickness; k++) Plot(x + k % thickness, y + k / thickness, c);
         }
     }
 

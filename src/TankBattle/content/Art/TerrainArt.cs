@@ -59,24 +59,29 @@ public static class TerrainArt
         c.Put(x, y + 1, Steel.Light); c.Put(x + 1, y + 1, Steel.Dark);
     }
 
-    /// <summary>Open water with ripples that drift one step right and down each frame.</summary>
+    /// <summary>Open water: slow swells of dark and mid blue with bright crests, drifting one step each frame.</summary>
     public static PixelCanvas Water(int frame)
     {
         var c = new PixelCanvas(T, T);
         for (int y = 0; y < T; y++)
             for (int x = 0; x < T; x++)
-                c.Put(x, y, Speckle.At(x, (y + frame) % T, 7) < 0.3f ? Palette.Water.Dark : Palette.Water.Mid);
-        foreach (var (x, y) in new[] { (1, 2), (9, 5), (4, 10), (12, 13) })
-            Ripple(c, x + frame * 2, y + frame);
+            {
+                // a wave that repeats every tile in both directions, so neighbouring tiles join up
+                float swell = MathF.Sin(2 * MathF.PI * (x + 2 * frame) / T + 2 * MathF.PI * 2 * y / T)
+                            + 0.5f * MathF.Sin(2 * MathF.PI * (2 * x - y) / T);
+                c.Put(x, y, swell > 0.9f ? Palette.Water.Light : swell < -0.8f ? Palette.Water.Dark : Palette.Water.Mid);
+            }
+        foreach (var (x, y) in new[] { (1, 2), (9, 6), (4, 11), (12, 13) })
+            Ripple(c, x + frame * 2, y);
         return c;
     }
 
     static void Ripple(PixelCanvas c, int x, int y)
     {
-        // a small wave crest: a light arc with a bright peak
-        int[] dy = { 1, 0, 0, 1 };
-        for (int i = 0; i < 4; i++) c.Put((x + i) % T, (y + dy[i]) % T, i is 1 or 2 ? Palette.Water.Shine : Palette.Water.Light);
-        c.Put((x + 4) % T, (y + 2) % T, Palette.Water.Light);
+        c.Put(x % T, y % T, Palette.Water.Light);
+        c.Put((x + 1) % T, (y + T - 1) % T, Palette.Water.Shine);
+        c.Put((x + 2) % T, (y + T - 1) % T, Palette.Water.Shine);
+        c.Put((x + 3) % T, y % T, Palette.Water.Light);
     }
 
     /// <summary>A dense canopy of leaf clumps; its outer pixels thin out so tanks show through a little.</summary>
