@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace TankBattle.Platform;
 
-// API of the 2D physics. The world behind it is work in progress: see PhysicsWorld.
+// The 2D physics as the game sees it: colliders, bodies, ray casts and the layer matrix.
+// The work behind them is done by the scene's PhysicsWorld.
 
 public enum BodyType { Dynamic, Kinematic }
 
@@ -13,6 +14,11 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
     public Vector2 Size => Max - Min;
     public bool Overlaps(in Box2 o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
     public bool Contains(Vector2 p) => p.X > Min.X && p.X < Max.X && p.Y > Min.Y && p.Y < Max.Y;
+    /// <summary>Overlapping, or apart by no more than <paramref name="gap"/> on either axis.</summary>
+    public bool Touches(in Box2 o, float gap) =>
+        Min.X <= o.Max.X + gap && o.Min.X <= Max.X + gap && Min.Y <= o.Max.Y + gap && o.Min.Y <= Max.Y + gap;
+    public Box2 Grown(float by) => new(Min - new Vector2(by), Max + new Vector2(by));
+    public Box2 Moved(Vector2 by) => new(Min + by, Max + by);
     public static Box2 FromCentre(Vector2 c, Vector2 size) => new(c - size * 0.5f, c + size * 0.5f);
 }
 
@@ -20,44 +26,56 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
 public abstract class Collider2D : Component
 {
     public bool IsTrigger;
-    /// <summary>Collision layer; -1 takes the object's layer when the collider enters a scene.</summary>
+    /// <summary>Collision layer, 0 to 31; -1 takes the object's layer when the collider enters a scene.</summary>
     public int Layer = -1;
-    public Vector2 Offset;
+    Vector2 _offset;
+    /// <summary>Centre of the box, in the object's local units.</summary>
+    public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
     /// <summary>The body this collider moves with: on its own object or an ancestor's.</summary>
     public Rigidbody2D AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
     /// <summary>Current world box.</summary>
     public abstract Box2 Bounds { get; }
+    /// <summary>Called when the box changed other than by a move of its object.</summary>
+    internal abstract void ShapeChanged();
 }
 
 /// <summary>A box collider of <see cref="Size"/> (local units, scaled and turned with the object).</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size = Vector2.One;
+    Vector2 _size = Vector2.One;
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
     public override Box2 Bounds
     {
         get
         {
             var m = Transform.WorldMatrix;
-            var h = Size * 0.5f;
+            var h = _size * 0.5f;
             var a = Vector3.Transform(new Vector3(Offset - h, 0), m);
             var b = Vector3.Transform(new Vector3(Offset + h, 0), m);
             return new Box2(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
         }
     }
 
+    PhysicsWorld World => GameObject?.Scene?.Physics;
+
     internal override void OnAddedToScene(Scene scene) { if (Layer < 0) Layer = GameObject.Layer; scene.Physics.Add(this); }
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.Remove(this);
-    internal override void OnEnabledChanged() => SceneManager.Current?.Physics.Refresh(this);
-    internal override void OnActiveChanged(bool active) => GameObject.Scene?.Physics.Refresh(this);
+    internal override void OnEnabledChanged() => World?.Refresh(this);
+    internal override void OnActiveChanged(bool active) => World?.Refresh(this);
+    internal override void ShapeChanged() => World?.Reshaped(this);
 }
 
-/// <summary>A body that the physics step moves by its velocity and pushes out of solid boxes.</summary>
+/// <summary>
+/// A body that the physics step moves by its velocity. Dynamic bodies are also pushed out of the
+/// solid boxes they overlap; kinematic ones are never pushed.
+/// </summary>
 public sealed class Rigidbody2D : Component
 {
     public BodyType BodyType = BodyType.Dynamic;
     /// <summary>World units per second.</summary>
     public Vector2 Velocity;
+    /// <summary>Bodies never turn by physics here (boxes stay axis-aligned); kept for the game's own bookkeeping.</summary>
     public bool FreezeRotation;
     internal override void OnAddedToScene(Scene scene) => scene.Physics.AddBody(this);
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.RemoveBody(this);
@@ -80,15 +98,26 @@ public static class Physics2D
 
     static uint[] NewMatrix() { var m = new uint[LayerCount]; Array.Fill(m, uint.MaxValue); return m; }
 
+    public static bool IsLayer(int layer) => layer >= 0 && layer < LayerCount;
+
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
         if (ignore) { Matrix[a] &= ~(1u << b); Matrix[b] &= ~(1u << a); }
         else { Matrix[a] |= 1u << b; Matrix[b] |= 1u << a; }
     }
 
-    public static bool LayersCollide(int a, int b) => (Matrix[a] & (1u << b)) != 0;
+    /// <summary>Whether colliders of the two layers meet; a value outside 0 to 31 meets nothing.</summary>
+    public static bool LayersCollide(int a, int b) => IsLayer(a) && IsLayer(b) && (Matrix[a] & (1u << b)) != 0;
 
     internal static void ResetLayers() => Array.Fill(Matrix, uint.MaxValue);
+
+    static void CheckLayer(int layer, string name)
+    {
+        if (!IsLayer(layer))
+            throw new ArgumentOutOfRangeException(name, layer, $"collision layer {layer} is outside 0 to {LayerCount - 1}");
+    }
 
     /// <summary>The first solid (non-trigger) collider along the ray whose layer is in <paramref name="layerMask"/>; colliders that contain the origin are skipped.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = AllLayers) =>

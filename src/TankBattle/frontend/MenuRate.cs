@@ -1,0 +1,47 @@
+using TankBattle.Battle;
+using TankBattle.Platform;
+
+namespace TankBattle.Frontend;
+
+/// <summary>
+/// The rating prompt of the main menu. At first run it decides from the saved visit count
+/// whether to show itself; its two buttons end it for good or put it off.
+/// </summary>
+public sealed class MenuRate : Component
+{
+    public const string StoreAddressPrefix = "market://details?id=";
+
+    public GameObject panelRate;
+    public int rateCount = 5;
+    public int countRun;
+    /// <summary>The game's package identifier in the store, from the settings.</summary>
+    public string packageIdentifier = "";
+
+    protected internal override void Start()
+    {
+        countRun = SavedKeys.GetInt(SavedKeys.CountRun);
+        rateCount = SavedKeys.GetInt(SavedKeys.RateCount);
+        if (countRun < 0) { Show(false); return; }
+        if (countRun > 0 && rateCount != 0 && countRun % rateCount == 0) { Show(true); return; }
+        Show(false);
+        SavedKeys.SetInt(SavedKeys.CountRun, countRun + 1);
+        Prefs.Save();
+    }
+
+    void Show(bool shown) => panelRate?.SetActive(shown);
+
+    public void Rate()
+    {
+        Show(false);
+        SavedKeys.SetInt(SavedKeys.CountRun, -10);
+        Prefs.Save();
+        Application.OpenURL(StoreAddressPrefix + packageIdentifier);
+    }
+
+    public void Later()
+    {
+        Show(false);
+        SavedKeys.SetInt(SavedKeys.CountRun, countRun + 1);
+        SavedKeys.SetInt(SavedKeys.RateCount, 10);
+    }
+}

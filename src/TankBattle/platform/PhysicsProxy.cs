@@ -1,0 +1,68 @@
+namespace TankBattle.Platform;
+
+/// <summary>
+/// The physics world's record of one collider: the body it moves with (none: a static box), where
+/// the grid keeps it, and its box of the current step. Created when the collider enters a scene,
+/// dropped when it leaves.
+/// </summary>
+sealed class PhysicsProxy
+{
+    public readonly BoxCollider2D Collider;
+    /// <summary>Creation order: contacts are reported in this order.</summary>
+    public readonly int Serial;
+    /// <summary>Names the collider in the contact set; renewed when it is switched off, so its contacts begin again.</summary>
+    public int ContactId;
+    public PhysicsBody Body;
+    /// <summary>A static box as the grid holds it; a moving box as of this step.</summary>
+    public Box2 Box;
+    /// <summary>A moving box takes part in this step.</summary>
+    public bool Live;
+    public bool Removed;
+    /// <summary>Waits in the world's list of static boxes to index again.</summary>
+    public bool Dirty;
+    /// <summary>The last query that met this box, so a box in several cells is met once.</summary>
+    public int Stamp;
+    public readonly Action Moved;
+
+    // where the grid keeps a static box
+    public bool Indexed, Oversize;
+    public int X0, Y0, X1, Y1;
+    public int GridSlot = -1;
+
+    public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, Action<PhysicsProxy> onMoved)
+    {
+        Collider = collider;
+        Serial = serial;
+        ContactId = contactId;
+        Moved = () => onMoved(this);
+    }
+
+    public bool IsStatic => Body == null;
+    public bool IsSolid => !Collider.IsTrigger;
+    public GameObject Object => Collider.GameObject;
+
+    /// <summary>Switched on, in an active object that is still there.</summary>
+    public bool Present
+    {
+        get
+        {
+            var go = Collider.GameObject;
+            return !Removed && Collider.Enabled && !go.IsDestroyed && go.ActiveInHierarchy;
+        }
+    }
+
+    /// <summary>Takes part in a step: present and not queued for destruction in an earlier step.</summary>
+    public bool TakesPart => Present && !Leaving(Collider.GameObject);
+
+    /// <summary>The object or an ancestor is queued for destruction at the end of the frame.</summary>
+    public static bool Leaving(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.DestroyQueued) return true;
+        return false;
+    }
+
+    public bool Meets(PhysicsProxy other) => Physics2D.LayersCollide(Collider.Layer, other.Collider.Layer);
+
+    public bool InMask(int layerMask) => Physics2D.IsLayer(Collider.Layer) && (layerMask & (1 << Collider.Layer)) != 0;
+}

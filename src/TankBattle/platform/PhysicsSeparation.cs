@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// Push-out of dynamic solid boxes, run in each step after the bodies moved. A dynamic box that
+/// overlaps a solid box is moved out along the axis of least penetration until it lies flush
+/// against it. Static and kinematic boxes never give way; two dynamic boxes share the push, half
+/// each, unless one of them is held by a wall. The tanks write their positions straight into walls
+/// and into each other, so this is what stops them.
+/// </summary>
+sealed class PhysicsSeparation
+{
+    /// <summary>Overlaps shallower than this are rounding, not contact: boxes end flush to within it.</summary>
+    public const float Slop = 1e-5f;
+    const int Passes = 4;
+    const int PushesPerBody = 8;
+
+    readonly PhysicsWorld _world;
+    readonly List<PhysicsProxy> _near = new();
+
+    public PhysicsSeparation(PhysicsWorld world) => _world = world;
+
+    public void Run()
+    {
+        var bodies = _world.Bodies;
+        foreach (var body in bodies) body.Unsettled = body.Live && body.IsDynamic;
+        for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
+            foreach (var body in bodies)
+                if (body.Unsettled) body.Unsettled = !Separate(body);
+    }
+
+    static bool AnyUnsettled(List<PhysicsBody> bodies)
+    {
+        foreach (var body in bodies)
+            if (body.Unsettled) return true;
+        return false;
+    }
+
+    /// <summary>Pushes the body out of one overlap after the other, the largest first; false when overlaps remain.</summary>
+    bool Separate(PhysicsBody body)
+    {
+        for (int pushes = 0; pushes < PushesPerBody; pushes++)
+        {
+            if (!LargestOverlap(body, out var mine, out var other, out var push)) return true;
+            Push(body, mine, other, push);
+        }
+        return false;
+    }
+
+    // Largest by area: a box that slid into a row of tiles is most inside the tile ahead of it, and
+    // pushing out of that one first sends it straight back, not sideways at the seam of two tiles.
+    bool LargestOverlap(PhysicsBody body, out PhysicsProxy mine, out PhysicsProxy other, out Vector2 push)
+    {
+        mine = other = null;
+        push = default;
+        float best = 0;
+        foreach (var p in body.Colliders)
+        {
+            if (!p.Live || !p.IsSolid) continue;
+            FindSolids(p, p.Box);
+            foreach (var o in _near)
+            {
+                var area = OverlapArea(p.Box, o.Box);
+                if (area <= best) continue;
+                best = area;
+                mine = p;
+                other = o;
+            }
+        }
+        if (mine == null) return false;
+        push = LeastPush(mine.Box, other.Box);
+        return true;
+    }
+
+    void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
+    {
+        var them = other.Body;
+        if (them == null || !them.IsDynamic) { body.Move(push); return; }
+        var half = push * 0.5f;
+        bool meHeld = Held(mine, half), themHeld = Held(other, -half);
+        if (themHeld && !meHeld) { body.Move(push); return; }
+        // the other body was pushed, maybe into something: it must look again
+        them.Unsettled = true;
+        if (meHeld && !themHeld) them.Move(-push);
+        else { body.Move(half); them.Move(-half); }
+    }
+
+    /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way.</summary>
+    bool Held(PhysicsProxy p, Vector2 by)
+    {
+        var moved = p.Box.Moved(by);
+        FindSolids(p, moved);
+        foreach (var o in _near)
+            if (o.Body == null || !o.Body.IsDynamic) return true;
+        return false;
+    }
+
+    /// <summary>Fills the buffer with the solid boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding.</summary>
+    void FindSolids(PhysicsProxy p, in Box2 box)
+    {
+        _near.Clear();
+        _world.Statics.Query(box, _world.NextStamp(), _near);
+        int keep = 0;
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var s = _near[i];
+            if (s.IsSolid && Penetrates(box, s.Box) && p.Meets(s) && s.TakesPart) _near[keep++] = s;
+        }
+        _near.RemoveRange(keep, _near.Count - keep);
+        foreach (var m in _world.MovingSolids)
+            if (m.Body != p.Body && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
+    }
+
+    static bool Penetrates(in Box2 a, in Box2 b) =>
+        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&
+        MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > Slop;
+
+    static float OverlapArea(in Box2 a, in Box2 b) =>
+        (MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X)) * (MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y));
+
+    /// <summary>The shortest move that takes <paramref name="a"/> out of <paramref name="b"/>, along one axis.</summary>
+    static Vector2 LeastPush(in Box2 a, in Box2 b)
+    {
+        float left = b.Min.X - a.Max.X, right = b.Max.X - a.Min.X;
+        float down = b.Min.Y - a.Max.Y, up = b.Max.Y - a.Min.Y;
+        float x = -left < right ? left : right;
+        float y = -down < up ? down : up;
+        return MathF.Abs(x) <= MathF.Abs(y) ? new Vector2(x, 0) : new Vector2(0, y);
+    }
+}

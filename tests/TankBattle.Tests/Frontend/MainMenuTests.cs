@@ -1,0 +1,139 @@
+using TankBattle.Battle;
+using TankBattle.Content;
+using TankBattle.Frontend;
+using TankBattle.Platform;
+using Xunit;
+
+namespace TankBattle.Tests.Frontend;
+
+/// <summary>The main menu's progress repair, its switches and the rating prompt.</summary>
+public class MainMenuTests : EngineTest
+{
+    void OpenMenu()
+    {
+        FrontendScenes.Register();
+        SceneManager.LoadNow("Menu");
+        Frames(1);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)]     // first launch
+    [InlineData(85, 86, 85, 85)] // after the last level was won
+    [InlineData(3, 7, 7, 7)]     // picked is raised to the highest open level
+    [InlineData(9, 7, 9, 9)]     // a higher pick stands and opens up to it
+    [InlineData(0, 5, 5, 5)]
+    public void The_menu_repairs_the_progress_keys(int picked, int unlock, int pickedAfter, int unlockAfter)
+    {
+        Prefs.SetInt(SavedKeys.LevelPicked, picked);
+        Prefs.SetInt(SavedKeys.LevelUnlock, unlock);
+        OpenMenu();
+        Assert.Equal(pickedAfter, SavedKeys.GetInt(SavedKeys.LevelPicked));
+        Assert.Equal(unlockAfter, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.Equal(30, GameTime.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void The_switches_show_the_saved_settings(int sound, int music)
+    {
+        Prefs.SetInt(SavedKeys.NumberSound, sound);
+        Prefs.SetInt(SavedKeys.NumberMusic, music);
+        OpenMenu();
+        var menu = GameObject.FindObjectOfType<MainMenu>();
+        Assert.Same(sound == 0 ? Art.SoundOn : Art.SoundOff, menu.btnSound.Sprite);
+        Assert.Same(music == 0 ? Art.MusicOn : Art.MusicOff, menu.btnMusic.Sprite);
+    }
+
+    [Fact]
+    public void Pressing_a_switch_twice_leaves_the_setting_and_the_picture_as_they_were()
+    {
+        OpenMenu();
+        var menu = GameObject.FindObjectOfType<MainMenu>();
+        menu.OnSound();
+        Assert.Equal(1, SavedKeys.GetInt(SavedKeys.NumberSound));
+        Assert.Same(Art.SoundOff, menu.btnSound.Sprite);
+        menu.OnSound();
+        Assert.Equal(0, SavedKeys.GetInt(SavedKeys.NumberSound));
+        Assert.Same(Art.SoundOn, menu.btnSound.Sprite);
+        menu.OnMusic();
+        menu.OnMusic();
+        Assert.Equal(0, SavedKeys.GetInt(SavedKeys.NumberMusic));
+        Assert.Same(Art.MusicOn, menu.btnMusic.Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, 5, false, 1, 5)]    // first visit counts
+    [InlineData(3, 5, false, 4, 5)]
+    [InlineData(5, 5, true, 5, 5)]     // sixth visit shows it; the count stands still
+    [InlineData(10, 10, true, 10, 10)] // after Later, the next at 10
+    [InlineData(15, 10, false, 16, 10)]
+    [InlineData(-10, 5, false, -10, 5)]// rated: never again, nothing written
+    public void The_rating_prompt_shows_on_positive_multiples_of_its_spacing(int countRun, int rateCount, bool shown, int countAfter, int rateAfter)
+    {
+        Prefs.SetInt(SavedKeys.CountRun, countRun);
+        if (rateCount != 5) Prefs.SetInt(SavedKeys.RateCount, rateCount);
+        OpenMenu();
+        var rate = GameObject.FindObjectOfType<MenuRate>();
+        Assert.Equal(shown, rate.panelRate.ActiveSelf);
+        Assert.Equal(countAfter, SavedKeys.GetInt(SavedKeys.CountRun));
+        Assert.Equal(rateAfter, SavedKeys.GetInt(SavedKeys.RateCount));
+        if (countRun < 0) Assert.False(Prefs.HasKey(SavedKeys.RateCount));
+    }
+
+    [Fact]
+    public void Later_counts_the_visit_and_spaces_the_prompt_to_every_tenth()
+    {
+        Prefs.SetInt(SavedKeys.CountRun, 5);
+        OpenMenu();
+        var rate = GameObject.FindObjectOfType<MenuRate>();
+        rate.Later();
+        Assert.False(rate.panelRate.ActiveSelf);
+        Assert.Equal(6, SavedKeys.GetInt(SavedKeys.CountRun));
+        Assert.Equal(10, SavedKeys.GetInt(SavedKeys.RateCount));
+    }
+
+    [Fact]
+    public void Rate_ends_the_prompt_for_good_and_opens_the_store_page()
+    {
+        Prefs.SetInt(SavedKeys.CountRun, 5);
+        OpenMenu();
+        var rate = GameObject.FindObjectOfType<MenuRate>();
+        rate.packageIdentifier = "com.example.tanks";
+        rate.Rate();
+        Assert.False(rate.panelRate.ActiveSelf);
+        Assert.Equal(-10, SavedKeys.GetInt(SavedKeys.CountRun));
+        Assert.Equal("market://details?id=com.example.tanks", Application.OpenedAddresses.Single());
+    }
+
+    [Fact]
+    public void More_games_with_no_address_opens_nothing()
+    {
+        OpenMenu();
+        GameObject.FindObjectOfType<MainMenu>().BtnMoreGame();
+        Assert.Empty(Application.OpenedAddresses);
+        Assert.Contains(Log.Lines, l => l.Contains("empty"));
+    }
+
+    [Fact]
+    public void Play_loads_the_level_selection_and_logs_it()
+    {
+        OpenMenu();
+        GameObject.FindObjectOfType<MainMenu>().OnPlay();
+        Frames(1);
+        Assert.Equal("LevelPick", SceneManager.Current.Name);
+        Assert.Contains("On Play!", Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0.0166667f, "16.7 ms (60 fps)")]
+    [InlineData(0.0333333f, "33.3 ms (30 fps)")]
+    public void The_frame_rate_overlay_text(float smoothed, string expected) => Assert.Equal(expected, FPSDisplay.Format(smoothed));
+
+    [Fact]
+    public void The_frame_rate_overlay_takes_two_percent_of_the_screen_height()
+    {
+        Assert.Equal((14, 70), FPSDisplay.Layout(720));
+        Assert.Equal((21, 105), FPSDisplay.Layout(1080));
+    }
+}
