@@ -90,9 +90,9 @@ public static class Art
     public static Sprite FireButton => Ui("fire", () => InterfaceArt.FireButton(false));
     public static Sprite FireButtonPressed => Ui("firepressed", () => InterfaceArt.FireButton(true));
     public static Sprite PauseButton => Ui("pause", InterfaceArt.PauseButton);
-    /// <summary>Panel backing; its rim is thin (2 screen pixels) so that it stays neat when stretched.</summary>
-    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 2);
-    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace);
+    /// <summary>Panel backing, painted at full size: its rim must stay thin when the panel is stretched.</summary>
+    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 1);
+    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace, 2);
     public static Sprite LevelOpen => Ui("levelopen", InterfaceArt.LevelOpen);
     public static Sprite LevelLocked => Ui("levellocked", InterfaceArt.LevelLocked);
     public static Sprite LockIcon => Ui("lock", InterfaceArt.LockIcon);

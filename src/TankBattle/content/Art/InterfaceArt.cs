@@ -78,18 +78,28 @@ public static class InterfaceArt
         return c;
     }
 
-    /// <summary>The panels' backing: a deep slate sheet with a thin bevelled rim and corner bolts.</summary>
+    /// <summary>
+    /// The panels' backing: a deep slate sheet with a thin bevelled rim. Panels are stretched to many
+    /// times this size, so it has no detail that would swell into blobs.
+    /// </summary>
     public static PixelCanvas Panel()
     {
-        var c = new PixelCanvas(32, 32);
-        c.Bevel(0, 0, 32, 32, Slate.Mid.WithAlpha(0.94f), Slate.Shine, Ink);
-        c.Frame(2, 2, 28, 28, Slate.Light);
-        foreach (var (x, y) in new[] { (1, 1), (29, 1), (1, 29), (29, 29) }) c.Rect(x, y, 2, 2, Steel.Light);
+        var c = new PixelCanvas(64, 64);
+        c.Rect(0, 0, 64, 64, Ink);
+        c.Bevel(1, 1, 62, 62, Slate.Mid.WithAlpha(0.95f), Slate.Shine, Slate.Dark);
+        c.Rect(2, 2, 60, 1, Slate.Light);
         return c;
     }
 
-    /// <summary>A rectangular button in the game's green, rounded at the corners.</summary>
-    public static PixelCanvas ButtonFace() => Tile(16, 8, Green);
+    /// <summary>A rectangular button in the game's green, rounded at the corners; its rim stays thin when stretched for long captions.</summary>
+    public static PixelCanvas ButtonFace()
+    {
+        var c = new PixelCanvas(32, 16);
+        c.Rect(1, 0, 30, 16, Ink); c.Rect(0, 1, 32, 14, Ink);
+        var face = Tile(30, 14, Green);
+        face.DrawOnto(c, 1, 1);
+        return c;
+    }
 
     public static PixelCanvas LevelOpen() => Tile(24, 24, Sky);
 

@@ -140,13 +140,26 @@ public static class TerrainArt
         return c;
     }
 
-    /// <summary>The backdrop behind the battlefield: a deep slate with a faint diamond weave.</summary>
+    // 4 × 4 ordered dither: mixes two shades in fixed patterns so a gradient keeps crisp pixels
+    static readonly int[] Bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
+
+    /// <summary>
+    /// The backdrop behind the battlefield: deep slate, lighter in the middle and darker at the edges,
+    /// dithered. It is stretched over the whole view, so it holds no lines to swell.
+    /// </summary>
     public static PixelCanvas Background(int w, int h)
     {
+        Color[] shades = { Ink, Slate.Dark, Slate.Mid };
         var c = new PixelCanvas(w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                c.Put(x, y, (x + y) % 8 == 0 || (x - y + 800) % 8 == 0 ? Slate.Mid : Slate.Dark);
+            {
+                float dx = (x + 0.5f) / w - 0.5f, dy = (y + 0.5f) / h - 0.5f;
+                float light = 1.9f * (1 - MathF.Sqrt(dx * dx + dy * dy) * 1.6f);
+                int band = Math.Clamp((int)light, 0, shades.Length - 1);
+                bool up = light - band > (Bayer[y % 4 * 4 + x % 4] + 0.5f) / 16f;
+                c.Put(x, y, shades[Math.Min(band + (up ? 1 : 0), shades.Length - 1)]);
+            }
         return c;
     }
 
