@@ -108,6 +108,7 @@ public class SoundTests
             WavFile.Write(path, Clip(name));
             Assert.Equal(44 + Clip(name).Samples.Length * 2, new FileInfo(path).Length);
         }
+        SoundSheet.Write(Path.Combine(folder, "sounds.png"), Names.Select(n => ((string)n[0], Clip((string)n[0]))).ToList());
     }
 
     [Theory]

@@ -18,9 +18,9 @@ public static class EffectSounds
 
     /// <summary>A tank blows up: a noise burst that darkens as it dies away, over a low rumble.</summary>
     public static AudioClip Dead(string name) => new ClipBuilder(0.7f)
-        .Noise(0, 0.7f, Envelope.Hit(0.16f), 1f, 4500, 220, seed: 2)
-        .Noise(0.04f, 0.25f, Envelope.Hit(0.05f), 0.5f, 9000, 2500, seed: 3)
-        .Tone(0, 0.7f, 95, 35, Sine, Envelope.Hit(0.22f), 0.8f)
+        .Noise(0, 0.7f, Envelope.Hit(0.16f), 2.4f, 4500, 220, seed: 2)
+        .Noise(0.04f, 0.25f, Envelope.Hit(0.05f), 1f, 9000, 2500, seed: 3)
+        .Tone(0, 0.7f, 95, 35, Sine, Envelope.Hit(0.22f), 0.55f)
         .Build(name, 0.85f);
 
     /// <summary>An enemy tank is hit: a clank of inharmonic partials, like struck plate steel.</summary>
@@ -47,11 +47,11 @@ public static class EffectSounds
 
     /// <summary>The base is destroyed: two blasts close together, a long dark roar and a very deep boom.</summary>
     public static AudioClip MainHouse(string name) => new ClipBuilder(1.3f)
-        .Noise(0, 1.3f, Envelope.Hit(0.32f), 1f, 3500, 120, seed: 7)
-        .Noise(0.18f, 1.1f, Envelope.Hit(0.28f), 0.8f, 2500, 100, seed: 8)
-        .Noise(0.02f, 0.4f, Envelope.Hit(0.08f), 0.4f, 9000, 1500, seed: 9)
-        .Tone(0, 1.3f, 70, 26, Sine, Envelope.Hit(0.45f), 0.9f)
-        .Tone(0.18f, 1.1f, 52, 24, Sine, Envelope.Hit(0.4f), 0.6f)
+        .Noise(0, 1.3f, Envelope.Hit(0.32f), 2.4f, 3500, 120, seed: 7)
+        .Noise(0.18f, 1.1f, Envelope.Hit(0.28f), 2f, 2500, 100, seed: 8)
+        .Noise(0.02f, 0.4f, Envelope.Hit(0.08f), 0.9f, 9000, 1500, seed: 9)
+        .Tone(0, 1.3f, 70, 26, Sine, Envelope.Hit(0.45f), 0.7f)
+        .Tone(0.18f, 1.1f, 52, 24, Sine, Envelope.Hit(0.4f), 0.45f)
         .Build(name, 0.9f);
 
     /// <summary>An item appears: a quick rising arpeggio with a soft echo.</summary>

@@ -10,7 +10,7 @@ namespace TankBattle.Content.Synthesis;
 public static class Jingles
 {
     /// <summary>How long the last note may ring before the clip ends.</summary>
-    const float Tail = 0.15f;
+    const float Tail = 0.03f;
 
     sealed record Tune(float Seconds, string Lead, Wave LeadWave, string Bass, Wave BassWave, float Vibrato = 0);
 
