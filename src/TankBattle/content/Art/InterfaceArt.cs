@@ -119,7 +119,7 @@ public static class InterfaceArt
         c.Bevel(0, 0, w, h, paint.Mid, paint.Light, paint.Dark);
         c.Rect(1, h - 2, w - 2, 1, paint.Dark);
         c.Rect(2, 1, w - 4, 1, paint.Shine);
-        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) c.Erase(x, y, 1, 1);
+        c.RoundCorners();
         return c;
     }
 
