@@ -132,24 +132,29 @@ public static class InterfaceArt
         return c;
     }
 
+    /// <summary>A page dot (painted at half size, to stay round); the current page's is larger and gold.</summary>
     public static PixelCanvas PageMarker(bool selected)
     {
-        int s = selected ? 6 : 4;
+        int s = selected ? 12 : 8;
         var c = new PixelCanvas(s, s);
         c.Disc(s / 2f, s / 2f, s / 2f, selected ? Gold.Light : White.WithAlpha(0.4f));
-        if (selected) c.Put(2, 1, Gold.Shine);
+        if (selected) { c.Disc(s / 2f - 1, s / 2f - 1, 2.5f, Gold.Shine); c.Outline(Ink); }
         return c;
     }
+
+    /// <summary>Round badges are painted at half size (not a quarter), so the symbol sits well inside its disc.</summary>
+    public const int BadgeChunk = 2;
+    const int BadgeSize = 32;
 
     /// <summary>A white symbol on a round badge; a switched-off symbol is greyed and struck through in red.</summary>
     public static PixelCanvas Badge(string[] symbol, Ramp paint, bool struck = false)
     {
-        var c = RoundButton(16, struck ? Slate : paint);
-        var ink = new PixelCanvas(16, 16);
-        ink.Stamp(symbol, WhiteInk, 3, 3);
+        var c = RoundButton(BadgeSize, struck ? Slate : paint);
+        var ink = new PixelCanvas(BadgeSize, BadgeSize);
+        ink.Stamp(symbol, WhiteInk, 6, 6, 2);
         ink.Outline(Ink.WithAlpha(0.7f));
         ink.DrawOnto(c, 0, 0);
-        if (struck) c.Line(3, 12, 12, 3, Red.Light, 2);
+        if (struck) c.Line(7, 24, 24, 7, Red.Light, 3);
         return c;
     }
 
@@ -160,18 +165,19 @@ public static class InterfaceArt
 
     public static PixelCanvas PlayIcon()
     {
-        var c = RoundButton(16, Green);
-        c.Polygon(new List<(float, float)> { (6, 4), (12, 8), (6, 12) }, White);
+        var c = RoundButton(BadgeSize, Green);
+        c.Polygon(new List<(float, float)> { (12, 8), (24, 16), (12, 24) }, White);
+        c.Outline(Ink.WithAlpha(0.7f), 0.99f);
         return c;
     }
 
     /// <summary>A round arrow turning back on itself.</summary>
     public static PixelCanvas ReplayIcon()
     {
-        var c = RoundButton(16, Gold);
-        c.Ring(8, 8, 4.5f, 2, White);
-        c.Erase(8, 3, 3, 4);
-        c.Polygon(new List<(float, float)> { (8, 1.5f), (11.5f, 4.5f), (8, 7.5f) }, White);
+        var c = RoundButton(BadgeSize, Gold);
+        c.Ring(16, 16, 9, 3, White);
+        c.Erase(16, 5, 7, 8);
+        c.Polygon(new List<(float, float)> { (15, 2), (22, 8), (15, 14) }, White);
         return c;
     }
 
