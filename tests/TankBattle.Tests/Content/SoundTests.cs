@@ -122,4 +122,13 @@ public class SoundTests
     [Fact]
     public void A_tune_lasts_its_beats_and_rests() =>
         Assert.Equal(2f, Melody.Play(new ClipBuilder(2), "C5:1 -:2 E5:1", 0, 0.5f, Waves.Sine, Envelope.Note, 0.5f), 0.001f);
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.01f, 1f)]
+    [InlineData(0.5f, 0.6f)]
+    [InlineData(0.98f, 0.3f)]
+    [InlineData(1f, 0f)]
+    public void A_held_note_rises_keeps_its_level_and_is_let_go(float t, float gain) =>
+        Assert.Equal(gain, new Envelope(0.01f, 0.01f, 0.6f, 0.04f).Gain(t, 1f), 0.02f);
 }

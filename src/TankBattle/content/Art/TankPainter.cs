@@ -25,7 +25,7 @@ public static class TankPainter
         return c;
     }
 
-    static (int Left, int Right) HullSpan(TankDesign d) => (d.TrackWidth, Size - 1 - d.TrackWidth);
+    static (int Left, int Right) HullSpan(TankDesign d) => (d.TrackWidth + d.HullInset, Size - 1 - d.TrackWidth - d.HullInset);
 
     static void Tracks(PixelCanvas c, TankDesign d, int frame)
     {
