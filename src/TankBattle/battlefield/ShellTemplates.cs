@@ -22,8 +22,9 @@ public static class ShellTemplates
     /// <summary>
     /// Across × along the flight: a tile's width to each side of the impact point, so that every
     /// shot opens a gap as wide as a tank (two tiles), on the tile grid or half a tile off it.
+    /// Along the flight it reaches past the shell's nose into the row it hit, not into the next.
     /// </summary>
-    public static readonly Vector2 PlayerImpactBox = new(0.48f, 0.12f);
+    public static readonly Vector2 PlayerImpactBox = new(0.48f, 0.2f);
     static readonly Vector2 EnemyImpactBox = new(0.12f, 0.12f);
     const float ImpactFrameTime = 0.05f;
 

@@ -22,6 +22,7 @@ public abstract class BattleTest : EngineTest
     protected BattleTest()
     {
         Layers.Configure();
+        Rng.Seed(7);
         Engine.FixedFrameTime = 1f / 30;
         SoundManager = new SoundManager
         {
@@ -38,7 +39,7 @@ public abstract class BattleTest : EngineTest
         Manager = new GameManager
         {
             Enabled = false, liveManager = lives, Numbot = enemiesLeft, point = EffectTemplates.ScorePopUp(), totalBots = 100,
-            panelContinue = PanelTemplate("PanelContinue"),
+            panelContinue = PanelTemplate("PanelContinue"), soundManager = SoundManager,
         };
         Spawn("GameManager", Manager);
     }

@@ -80,8 +80,9 @@ public class BotBehaviourTests : BattleTest
     [Fact]
     public void Two_enemy_tanks_driving_at_each_other_both_turn_back_on_their_sensing_boxes()
     {
-        var a = BotInPlay(1, new Vector2(0, 0));
-        var b = BotInPlay(1, new Vector2(1.2f, 0));
+        var a = NewBot(1, new Vector2(0, 0));
+        var b = NewBot(1, new Vector2(1.2f, 0));
+        Frames(31);
         a.botsCollionDelay = b.botsCollionDelay = 0.3f;
         a.movingDicition = "RIGHT";
         b.movingDicition = "LEFT";
@@ -248,6 +249,31 @@ public class BotBehaviourTests : BattleTest
         bot.Die();
         Frames(1);
         Assert.Equal(0, Count<BotBullet>());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_special_tanks_first_hit_releases_its_item_even_when_it_is_fatal(int live)
+    {
+        Manager.player = PlayerInPlay(new Vector2(5, 5));
+        Manager.itiem_ = At(ItemTemplate.Build(), new Vector2(-1000, -1000)).GetComponent<Itiem>();
+        var bot = BotInPlay(1);
+        bot.numberItem = 1;
+        bot.live = live;
+        bot.GetShooted();
+        Assert.Contains("Gen new Itiem!", Log.Lines);
+        Assert.Equal(0, bot.numberItem);
+        Assert.False(bot.isSpecialTank);
+    }
+
+    [Fact]
+    public void A_special_tank_destroyed_by_the_destroy_all_item_releases_nothing()
+    {
+        var bot = BotInPlay(1);
+        bot.numberItem = 1;
+        bot.Die();
+        Assert.DoesNotContain("Gen new Itiem!", Log.Lines);
     }
 
     [Fact]
