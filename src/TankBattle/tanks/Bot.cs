@@ -283,10 +283,21 @@ public sealed class Bot : Component
         gameManager.botKilled();
         gameManager.number -= 1;
         soundManager.PlayDeadSound();
-        gameManager.AddKill(botType);
+        CountKill();
         gameManager.AddPoint(pointForKill, Transform.Position2);
         gameManager.checkGameOver();
         Destroy(GameObject);
+    }
+
+    void CountKill()
+    {
+        switch (botType)
+        {
+            case 1: gameManager.numOfBot_1_killed++; break;
+            case 2: gameManager.numOfBot_2_killed++; break;
+            case 3: gameManager.numOfBot_3_killed++; break;
+            case 4: gameManager.numOfBot_4_killed++; break;
+        }
     }
 
     // ---- freeze ----
