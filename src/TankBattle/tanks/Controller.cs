@@ -81,7 +81,7 @@ public sealed class Controller : Component
 
     GameObject ShowPanel(GameObject template)
     {
-        var copy = Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalEulerAngles);
+        var copy = GameObject.Instantiate(template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
