@@ -232,4 +232,15 @@ public class ControlsTests : BattleTest
         Frames(1);
         Assert.Null(_hud.Transform.Find("PanelPause"));
     }
+
+    [Fact]
+    public void The_buttons_work_in_the_interfaces_very_first_frame()
+    {
+        var hud = Scene.Add(BattleHud.Build(Hud.GetComponent<Controller>().panelPause, null));
+        var controller = hud.GetComponent<Controller>();
+        controller.OnFire();
+        controller.OnPause();
+        Assert.True(_player.isFire);
+        Assert.NotNull(hud.Transform.Find("PanelPause"));
+    }
 }
