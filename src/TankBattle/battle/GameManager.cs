@@ -72,6 +72,12 @@ public sealed class GameManager : Component
     Vector2 _playerSpawn;
     Vector2[] _botSpawns = new Vector2[5];
 
+    /// <summary>
+    /// A manager switched off before its set-up holds no battle: tanks may still report to it
+    /// (they run beside one on their own), but it has no labels to show and nothing to decide.
+    /// </summary>
+    bool _setUp;
+
     /// <summary>The arrival band of a level, or null above the last band.</summary>
     public static (int UpToLevel, float LongestPeriod, int Cap)? ArrivalBand(int level)
     {
@@ -97,6 +103,7 @@ public sealed class GameManager : Component
         ParkItem();
         totalBots = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;
         StoreResults();
+        _setUp = true;
     }
 
     void FindMapAndLabels()
@@ -221,6 +228,7 @@ public sealed class GameManager : Component
 
     public void ShowPlayerLive()
     {
+        if (!_setUp) return;
         liveManager.SetLiveNum(playerLive);
         liveManager.Flip();
     }
@@ -257,6 +265,7 @@ public sealed class GameManager : Component
     /// <summary>A win takes precedence over the loss of the last tank; the first loss of the last tank offers a continue.</summary>
     public void checkGameOver()
     {
+        if (!_setUp) return;
         if (totalBots <= 0)
         {
             MissionSuccess();

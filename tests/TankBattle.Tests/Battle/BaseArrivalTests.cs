@@ -3,7 +3,7 @@ using TankBattle.Platform;
 using TankBattle.Tanks;
 using Xunit;
 
-namespace TankBattle.Tests.Battle;
+namespace TankBattle.Tests.BattleRules;
 
 /// <summary>The battle set-up and the arrival of enemy tanks from the reserve.</summary>
 public class BaseArrivalTests : BattleSceneTest

@@ -4,7 +4,7 @@ using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 
-namespace TankBattle.Tests.Battle;
+namespace TankBattle.Tests.BattleRules;
 
 /// <summary>
 /// A whole battle scene built by the game's own builder from a small level, run at 30 frames

@@ -4,7 +4,7 @@ using TankBattle.Platform;
 using TankBattle.Tanks;
 using Xunit;
 
-namespace TankBattle.Tests.Battle;
+namespace TankBattle.Tests.BattleRules;
 
 /// <summary>Scoring, lives, the continue offers and how the battle is decided.</summary>
 public class BaseOutcomeTests : BattleSceneTest
