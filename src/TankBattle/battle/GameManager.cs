@@ -191,18 +191,6 @@ public sealed class GameManager : Component
         ShowNumbot(totalBots);
     }
 
-    /// <summary>Raises the kill counter of an enemy tank's type (1 to 4; any other type counts nowhere).</summary>
-    public void AddKill(int botType)
-    {
-        switch (botType)
-        {
-            case 1: numOfBot_1_killed++; break;
-            case 2: numOfBot_2_killed++; break;
-            case 3: numOfBot_3_killed++; break;
-            case 4: numOfBot_4_killed++; break;
-        }
-    }
-
     /// <summary>Adds to the score and shows the points over the battlefield position they were won at.</summary>
     public void AddPoint(int pointPlus, Vector2 pos)
     {

@@ -66,24 +66,25 @@ public abstract class BattleSceneTest : EngineTest
         return gm;
     }
 
-    /// <summary>What a dying enemy tank reports to the battle manager, in its order.</summary>
-    protected void EnemyDies(int botType = 1, int points = 100)
+    /// <summary>The next enemy tank of the reserve's first type arrives at the first spawn point and runs its first frame.</summary>
+    protected Bot EnemyArrives()
     {
-        Manager.numOfBotInMap--;
-        Manager.botKilled();
-        Manager.number--;
-        Manager.AddKill(botType);
-        Manager.AddPoint(points, Vector2.Zero);
-        Manager.checkGameOver();
+        Rng.Use(new DrawScript(1, 0));
+        Manager.GenBot();
+        Rng.Seed(1);
+        Frames(1);
+        return GameObject.FindObjectsOfType<Bot>()[^1];
     }
 
-    /// <summary>What the player's tank reports at each of its deaths.</summary>
-    protected void PlayerDies()
+    /// <summary>An enemy tank arrives and is destroyed at once; its points.</summary>
+    protected int EnemyDies()
     {
-        Manager.playerLive--;
-        Manager.ShowPlayerLive();
-        Manager.checkGameOver();
+        var bot = EnemyArrives();
+        bot.Die();
+        return bot.pointForKill;
     }
+
+    protected void PlayerDies() => Manager.player.Die();
 
     protected static MainHouse House => MainHouse.instance;
     protected static PanelContinue ContinuePanel => GameObject.FindObjectOfType<PanelContinue>();

@@ -13,10 +13,10 @@ public class BaseOutcomeTests : BattleSceneTest
     public void Destroying_the_last_enemy_tank_wins_and_the_results_scene_follows_2_s_later()
     {
         StartQuietBattle(Level(new[] { 0, 1, 0, 0 }));
-        EnemyDies(botType: 2, points: 200);
+        int points = EnemyDies();
         Assert.Equal(SavedKeys.True, SavedKeys.GetString(SavedKeys.IsGameSuccess));
         Assert.Equal(1, SavedKeys.GetInt(SavedKeys.NumOfBot2));
-        Assert.Equal(200, SavedKeys.GetInt(SavedKeys.Score));
+        Assert.Equal(points, SavedKeys.GetInt(SavedKeys.Score));
         Assert.True(Manager.isGameOverStatus());
         Assert.Equal(1, LogCount("GAME OVER!"));
         Frames(59);
@@ -29,7 +29,8 @@ public class BaseOutcomeTests : BattleSceneTest
     public void The_last_tank_lost_in_the_frame_the_battle_was_won_offers_no_continue()
     {
         StartQuietBattle(Level(new[] { 1, 0, 0, 0 }, lives: 1));
-        EnemyDies();
+        var bot = EnemyArrives();
+        bot.Die();
         PlayerDies();
         Assert.Equal(SavedKeys.True, SavedKeys.GetString(SavedKeys.IsGameSuccess));
         Assert.Equal(0, Manager.numberGameOver);
