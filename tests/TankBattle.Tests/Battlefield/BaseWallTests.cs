@@ -31,6 +31,14 @@ public class BaseWallTests : BattleSceneTest
             wall.Transform.Children.Select(c => c.GameObject).Where(o => !o.IsDestroyed).ToList();
     }
 
+    /// <summary>The box less a hair on every side: pieces that only touch do not count as overlapping.</summary>
+    static Box2 Inner(BoxCollider2D c)
+    {
+        var b = c.Bounds;
+        var hair = new Vector2(1e-4f);
+        return new Box2(b.Min + hair, b.Max - hair);
+    }
+
     int FramesUntilLogged(string line, int limit = 2000)
     {
         int frames = 0;
@@ -70,7 +78,7 @@ public class BaseWallTests : BattleSceneTest
     {
         var house = StartWithBase();
         house.createRockWall();
-        var boxes = RockPieces(house).Select(p => p.GetComponent<BoxCollider2D>().Bounds).ToList();
+        var boxes = RockPieces(house).Select(p => Inner(p.GetComponent<BoxCollider2D>())).ToList();
         var baseBox = house.GetComponent<BoxCollider2D>().Bounds;
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -78,7 +86,7 @@ public class BaseWallTests : BattleSceneTest
             for (int j = i + 1; j < boxes.Count; j++) Assert.False(boxes[i].Overlaps(boxes[j]), $"pieces {i + 1} and {j + 1} overlap");
         }
         // the ring's area less the base's is exactly what the twelve pieces cover
-        float covered = boxes.Sum(b => b.Size.X * b.Size.Y);
+        float covered = RockPieces(house).Sum(p => p.GetComponent<BoxCollider2D>().Bounds.Size.X * p.GetComponent<BoxCollider2D>().Bounds.Size.Y);
         Assert.Equal(4.5f * 4 * 0.24f * 0.24f - baseBox.Size.X * baseBox.Size.Y, covered, 4);
     }
 
@@ -96,7 +104,7 @@ public class BaseWallTests : BattleSceneTest
         {
             Assert.Equal("Brick", brick.Tag);
             var box = brick.GetComponent<BoxCollider2D>().Bounds;
-            Assert.False(box.Overlaps(baseBox));
+            Assert.False(Inner(brick.GetComponent<BoxCollider2D>()).Overlaps(baseBox));
             Assert.True(box.Min.X >= ring.Min.X - 1e-4 && box.Max.X <= ring.Max.X + 1e-4 && box.Min.Y >= ring.Min.Y - 1e-4 && box.Max.Y <= ring.Max.Y + 1e-4);
             covered += box.Size.X * box.Size.Y;
         }
