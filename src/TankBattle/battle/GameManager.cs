@@ -268,7 +268,7 @@ public sealed class GameManager : Component
             return;
         }
         // while the offer is pending the base cannot fall as well
-        MainHouse.instance.isExplore = true;
+        if (MainHouse.instance != null) MainHouse.instance.isExplore = true;
         showPanel(2);
     }
 
@@ -329,6 +329,7 @@ public sealed class GameManager : Component
     /// <summary>Copies a panel or label template onto the in-battle interface, centred at scale 1.</summary>
     static GameObject ShowUnderInterface(GameObject template)
     {
+        if (template == null || Controller.instance == null) return null;
         var copy = GameObject.Instantiate(template);
         copy.Transform.SetParent(Controller.instance.Transform, true);
         copy.Transform.LocalPosition = Vector3.Zero;

@@ -28,7 +28,7 @@ public abstract class BattleTest : EngineTest
         };
         Spawn("SoundManager", SoundManager);
         // found by the tanks, but its battle set-up is not run
-        Manager = new GameManager { Enabled = false };
+        Manager = new GameManager { Enabled = false, totalBots = 1 }; // enemies still to come, so a death does not win
         Spawn("GameManager", Manager);
     }
 
