@@ -32,6 +32,7 @@ public static class Input
     static bool _scriptPointer;
     static bool _scriptDownEdge, _scriptUpEdge;
     static float _wheel;
+    static bool _secondaryHeld;
 
     public static bool GetKey(Key k) => Held.Contains(k);
     public static bool GetKeyDown(Key k) => PressedThisFrame.Contains(k) || (Held.Contains(k) && !Prev.Contains(k));
@@ -44,6 +45,10 @@ public static class Input
     public static Vector2 PointerDelta => _pointerPos - _prevPointerPos;
     /// <summary>Mouse wheel movement this frame (positive away from the player).</summary>
     public static float WheelDelta => _wheel;
+    /// <summary>The second pointer button (the right mouse button) is held; the level editor erases with it.</summary>
+    public static bool SecondaryHeld => _secondaryHeld;
+    /// <summary>The backend reports the second pointer button.</summary>
+    internal static void SetSecondary(bool held) => _secondaryHeld = held;
 
     public static int TouchCount => _pointerHeld || PointerUp ? 1 : 0;
 
@@ -111,5 +116,6 @@ public static class Input
         _scriptPointer = false;
         _scriptDownEdge = _scriptUpEdge = false;
         _wheel = 0;
+        _secondaryHeld = false;
     }
 }
