@@ -56,9 +56,9 @@ public class PhysicsStepBenchmark
     }
 
     // each tank stands on a clearing of 2 x 2 tiles, as at a spawn point, and sways into the tiles around it
-    static bool TankSpot(int x, int y) => y is 40 or 41 && x >= 4 && x < 84 && (x - 4) % 4 < 2;
+    internal static bool TankSpot(int x, int y) => y is 40 or 41 && x >= 4 && x < 84 && (x - 4) % 4 < 2;
 
-    static Vector2 Flight(int i) => (i % 4) switch
+    internal static Vector2 Flight(int i) => (i % 4) switch
     {
         0 => new Vector2(0, 6),
         1 => new Vector2(0, -6),
