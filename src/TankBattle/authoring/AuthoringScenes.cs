@@ -21,7 +21,7 @@ public static class AuthoringScenes
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<EditorCameraControl>();
+        cameraObject.AddComponent<EditorCameraControl>().View = EditorPanel.MapView;
         scene.Add(cameraObject);
 
         var palette = EditorTiles.Palette();

@@ -18,6 +18,7 @@ public sealed class EditorPanel : Component
     const int ProblemLines = 4;
 
     static readonly Color Chosen = Color.White, NotChosen = new(0.55f, 0.55f, 0.6f);
+    static readonly Color ProblemColour = new(1, 0.6f, 0.5f), GoodColour = new(0.55f, 1, 0.6f);
 
     readonly Dictionary<string, Text> _values = new();
     readonly Dictionary<string, Image> _tools = new();
@@ -64,7 +65,7 @@ public sealed class EditorPanel : Component
 
         for (int i = 0; i < ProblemLines; i++)
             _problems.Add(UiFactory.Label(canvas, $"Problem{i + 1}", Local(SideLeft / 2, Screen.Height - StripHeight + 14 + i * 22),
-                new Vector2(SideLeft - 20, 22), "", 15, new Color(1, 0.6f, 0.5f), TextAlign.Left));
+                new Vector2(SideLeft - 20, 22), "", 15, ProblemColour, TextAlign.Left));
         _message = UiFactory.Label(canvas, "Message", Local(SideLeft / 2, Screen.Height - 14), new Vector2(SideLeft - 20, 22), "", 15, Color.White, TextAlign.Left);
 
         editor.Changed += Refresh;
@@ -82,15 +83,19 @@ public sealed class EditorPanel : Component
         _values["Level"].Value = $"level {EditorSession.LevelNumber}";
         string chosen = editor.Marker?.ToString() ?? editor.Tile.ToString();
         foreach (var (name, image) in _tools) image.Color = name == chosen ? Chosen : NotChosen;
-        for (int i = 0; i < _problems.Count; i++) _problems[i].Value = ProblemLine(editor.Problems, i);
+        for (int i = 0; i < _problems.Count; i++)
+        {
+            _problems[i].Value = ProblemLine(editor.Problems, i);
+            _problems[i].Color = editor.Problems.Count == 0 ? GoodColour : ProblemColour;
+        }
         _message.Value = editor.Message;
     }
 
     static string ProblemLine(List<string> problems, int i)
     {
         if (problems.Count == 0) return i == 0 ? "The checker finds no problem: the level is ready to play." : "";
-        if (i == ProblemLines - 1 && problems.Count > ProblemLines) return $"… and {problems.Count - ProblemLines + 1} more";
-        return i < problems.Count ? "• " + problems[i] : "";
+        if (i == ProblemLines - 1 && problems.Count > ProblemLines) return $"- and {problems.Count - ProblemLines + 1} more";
+        return i < problems.Count ? "- " + problems[i] : "";
     }
 
     /// <summary>A label between a less and a more button, named NameLess and NameMore unless told.</summary>

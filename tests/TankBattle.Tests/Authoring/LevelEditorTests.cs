@@ -56,12 +56,26 @@ public class LevelEditorTests : EngineTest
     [Fact]
     public void The_brush_paints_the_tile_under_the_pointer_and_the_map_view_shows_it()
     {
-        // camera at the origin, 100 pixels a unit: tile (13, 20) of the 26 × 26 map is at pixel (652, 192) from the top-left
-        Engine.Script = InputScript.Parse(new[] { "2 touch down 652 192", "3 touch up 652 192" });
+        Engine.Script = InputScript.Parse(new[] { Touch(2, "down", 13, 20), Touch(3, "up", 13, 20) });
         Editor.SelectTile(TileKind.Rock);
         Frames(3);
         Assert.Equal(TileKind.Rock, Editor.Level.Tiles[13, 20]);
         Assert.Same(Art.Rock, GameObject.Find("Tile 13,20").GetComponent<SpriteRenderer>().Sprite);
+    }
+
+    /// <summary>A script line that puts the pointer on the middle of a tile, as the editor's camera shows it.</summary>
+    string Touch(int frame, string phase, int x, int y)
+    {
+        var p = Camera.Main.WorldToScreenPoint(new System.Numerics.Vector3(Editor.Level.TileCentre(x, y), 0));
+        return $"{frame} touch {phase} {(int)p.X} {Screen.Height - (int)p.Y}";
+    }
+
+    [Fact]
+    public void A_quick_stroke_leaves_no_gaps()
+    {
+        Engine.Script = InputScript.Parse(new[] { Touch(2, "down", 8, 20), Touch(3, "move", 13, 20), Touch(4, "up", 13, 20) });
+        Frames(4);
+        for (int x = 8; x <= 13; x++) Assert.Equal(TileKind.Brick, Editor.Level.Tiles[x, 20]);
     }
 
     [Fact]
