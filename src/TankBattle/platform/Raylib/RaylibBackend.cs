@@ -77,6 +77,7 @@ public sealed class RaylibBackend : IBackend
         bool pointer = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         var position = _graphics.Box.WindowToVirtual(GetMousePosition());
         Input.SetRaw(_held, pointer, position, GetMouseWheelMove());
+        Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
     }
 
     void PollGamepad()
