@@ -1,12 +1,200 @@
+using System.Numerics;
+using TankBattle.Battlefield;
+using TankBattle.Content;
 using TankBattle.Platform;
+using TankBattle.Tanks;
+using static TankBattle.Platform.UiFactory;
 
 namespace TankBattle.Battle;
 
-/// <summary>Builds a battle scene from a level: tiles, base, spawn points, the battle's managers and interface.</summary>
+/// <summary>
+/// Builds a battle scene from a level: camera and background, ground, tiles and border, the map
+/// description with its spawn points, the base, the battle manager with its templates, the
+/// player's tank, the sound manager, the in-battle interface with its labels, and the kept
+/// service managers. Objects are added in the order their first runs must come in: the map, the
+/// base and the labels before the battle manager that finds them.
+/// </summary>
 public static class BattleSceneBuilder
 {
+    public const float CameraSize = 3.6f;
+    /// <summary>Seconds a rock wall around the base lasts.</summary>
+    public const float RockWallSeconds = 20f;
+
     public static void Build(Scene scene, LevelData level)
     {
-        // filled in with the battle
+        Layers.Configure();
+        AddCamera(scene, level);
+        AddBackground(scene);
+        scene.Add(TerrainTemplates.Ground(level.Width, level.Height));
+        AddTiles(scene, level);
+        foreach (var side in TerrainTemplates.Border(level.Width, level.Height)) scene.Add(side);
+        AddMap(scene, level);
+        AddBase(scene, level);
+        AddSoundManager(scene);
+        AddPlayer(scene);
+        var hud = AddInterface(scene);
+        AddGameManager(scene, level, hud);
+        Services.ServiceObjects.AddTo(scene);
+    }
+
+    // ---- camera ----
+
+    /// <summary>
+    /// The camera's bounds, so that the view never leaves the map; on an axis where the map is
+    /// smaller than the view the camera stays on the map's centre.
+    /// </summary>
+    public static (float MinX, float MaxX, float MinY, float MaxY) CameraBounds(LevelData level, float orthographicSize)
+    {
+        float halfViewH = orthographicSize;
+        float halfViewW = orthographicSize * Screen.Width / Screen.Height;
+        float spareX = Math.Max(0, level.Width * LevelData.TileSize / 2 - halfViewW);
+        float spareY = Math.Max(0, level.Height * LevelData.TileSize / 2 - halfViewH);
+        return (-spareX, spareX, -spareY, spareY);
+    }
+
+    static void AddCamera(Scene scene, LevelData level)
+    {
+        var go = new GameObject("Main Camera") { Layer = Layers.None };
+        go.Transform.LocalPosition = new Vector3(0, 0, -10);
+        go.AddComponent<Camera>().OrthographicSize = CameraSize;
+        var (minX, maxX, minY, maxY) = CameraBounds(level, CameraSize);
+        // BATTLE A: CameraPlayer with these bounds:
+        // var follow = go.AddComponent<CameraPlayer>(); (follow.minX, follow.maxX, follow.minY, follow.maxY) = (minX, maxX, minY, maxY);
+        _ = (minX, maxX, minY, maxY);
+        scene.Add(go);
+    }
+
+    static void AddBackground(Scene scene)
+    {
+        var go = new GameObject("Background") { Layer = Layers.None };
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Art.Background;
+        sr.SortLayer = SortLayer.Background;
+        // BATTLE A: go.AddComponent<BGScaler>();
+        scene.Add(go);
+    }
+
+    // ---- the battlefield ----
+
+    static void AddTiles(Scene scene, LevelData level)
+    {
+        for (int x = 0; x < level.Width; x++)
+            for (int y = 0; y < level.Height; y++)
+            {
+                var tile = TerrainTemplates.TileOf(level.Tiles[x, y]);
+                if (tile == null) continue;
+                tile.Transform.LocalPosition = new Vector3(level.TileCentre(x, y), 0);
+                scene.Add(tile);
+            }
+    }
+
+    static void AddMap(Scene scene, LevelData level)
+    {
+        var go = new GameObject("MapGame") { Layer = Layers.None };
+        var map = go.AddComponent<MapGame>();
+        (map.sizeWidth, map.sizeHeight) = (level.Width, level.Height);
+        map.playerSpawnPoint = SpawnPoint(scene, "PlayerSpawnPoint", level.CornerPoint(level.PlayerSpawn));
+        var bots = new GameObject[5];
+        for (int k = 0; k < 5; k++) bots[k] = SpawnPoint(scene, "BotSpawnPoint" + (k + 1), level.CornerPoint(level.EnemySpawns[k]));
+        (map.botSpwanPoint_1, map.botSpwanPoint_2, map.botSpwanPoint_3, map.botSpwanPoint_4, map.botSpwanPoint_5) =
+            (bots[0], bots[1], bots[2], bots[3], bots[4]);
+        scene.Add(go);
+    }
+
+    static GameObject SpawnPoint(Scene scene, string name, Vector2 at)
+    {
+        var go = new GameObject(name) { Layer = Layers.None };
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        return scene.Add(go);
+    }
+
+    static void AddBase(Scene scene, LevelData level)
+    {
+        var go = TerrainTemplates.Base(BaseExplosion(), RockWallSeconds);
+        go.Transform.LocalPosition = new Vector3(level.CornerPoint(level.Base), 0);
+        scene.Add(go);
+    }
+
+    static void AddSoundManager(Scene scene)
+    {
+        var go = new GameObject("SoundManager") { Layer = Layers.None };
+        var s = go.AddComponent<SoundManager>();
+        (s.shootSound, s.deadSound, s.getShootedSound, s.gameBeginSound, s.movingSound, s.countingSound) =
+            (Sounds.Shoot, Sounds.Dead, Sounds.GetShooted, Sounds.GameBegin, Sounds.Moving, Sounds.Counting);
+        (s.mainHouseSound, s.itiemShowSound, s.bulletBot, s.objectShootedSound, s.getItiemSound) =
+            (Sounds.MainHouse, Sounds.ItemShow, Sounds.BulletBot, Sounds.ObjectShooted, Sounds.GetItem);
+        (s.gameover1, s.win1, s.gameover2, s.win2) = (Sounds.GameOver1, Sounds.Win1, Sounds.GameOver2, Sounds.Win2);
+        scene.Add(go);
+    }
+
+    // ---- the battle manager and the player ----
+
+    static void AddGameManager(Scene scene, LevelData level, Transform hud)
+    {
+        var go = new GameObject("GameManager") { Layer = Layers.None };
+        var gm = go.AddComponent<GameManager>();
+        (gm.numOfBot_1, gm.numOfBot_2, gm.numOfBot_3, gm.numOfBot_4) =
+            (level.EnemyCounts[0], level.EnemyCounts[1], level.EnemyCounts[2], level.EnemyCounts[3]);
+        gm.playerLive = level.Lives;
+        gm._listBot = EnemyTemplates();
+        gm.itiem = ItemTemplate.Build().GetComponent<Itiem>();
+        gm.point = ScorePopUp();
+        gm.gameOverLable = PanelTemplates.GameOverLabel();
+        gm.panelContinue = PanelTemplates.ContinuePanel();
+        gm.Numbot = hud.Find("Numbot").GameObject.GetComponent<Text>();
+        scene.Add(go);
+    }
+
+    static Player AddPlayer(Scene scene)
+    {
+        // BATTLE A: the player's tank builder, named "Player"
+        var go = new GameObject("Player") { Tag = "Player", Layer = Layers.PlayerTank };
+        var player = go.AddComponent<Player>();
+        scene.Add(go);
+        return player;
+    }
+
+    /// <summary>The four enemy types in type order 1 to 4.</summary>
+    static List<Bot> EnemyTemplates()
+    {
+        // BATTLE A: the four enemy tank templates
+        var list = new List<Bot>();
+        for (int type = 1; type <= 4; type++)
+        {
+            var go = new GameObject("Bot" + type) { Tag = "Bot", Layer = Layers.EnemyTank };
+            var bot = go.AddComponent<Bot>();
+            bot.botType = type;
+            list.Add(bot);
+        }
+        return list;
+    }
+
+    static GameObject ScorePopUp()
+    {
+        // BATTLE A: the score pop-up template carrying DestroyPoint
+        return Label(null, "Point", Vector2.Zero, new Vector2(120, 40), "", 28).GameObject;
+    }
+
+    static GameObject BaseExplosion()
+    {
+        // BATTLE A: the base's explosion template carrying exploreEffect
+        return new GameObject("BaseExplosion") { Layer = Layers.None };
+    }
+
+    // ---- the interface ----
+
+    /// <summary>The in-battle interface: the controls, the labels, and the panels' templates.</summary>
+    static Transform AddInterface(Scene scene)
+    {
+        // BATTLE A: BattleHud builds the canvas with Controller, the joystick and the buttons
+        var canvas = Canvas("BattleHud");
+        var controller = canvas.AddComponent<Controller>();
+        Controller.instance = controller;
+        controller.panelPause = PanelTemplates.PausePanel();
+        controller.panelLoading = PanelTemplates.LoadingPanel();
+        BattleLabels.AddTo(canvas.Transform);
+        BattleLabels.AddIconPanel(canvas.Transform);
+        scene.Add(canvas);
+        return canvas.Transform;
     }
 }

@@ -2,13 +2,16 @@ using TankBattle.Platform;
 
 namespace TankBattle.Battle;
 
-/// <summary>The battle scenes "Map 1" … "Map 85".</summary>
+/// <summary>The battle scenes "Map 1" … "Map 85", each built from its level.</summary>
 public static class BattleScenes
 {
     public static void Register()
     {
-        SceneManager.RegisterResolver(name => LevelNumber(name) is { } n ? scene => { } : null);
+        SceneManager.RegisterResolver(name => LevelNumber(name) is { } n ? scene => BattleSceneBuilder.Build(scene, LevelOf(n)) : null);
     }
+
+    /// <summary>The level played in the scene of level <paramref name="n"/>.</summary>
+    public static LevelData LevelOf(int n) => TestMap.Level(n);
 
     /// <summary>The level of a battle scene name: "Map " and the number 1 to 85 without leading zeros.</summary>
     public static int? LevelNumber(string sceneName)

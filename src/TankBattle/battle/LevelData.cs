@@ -25,6 +25,14 @@ public sealed class LevelData
     public int[] EnemyCounts = new int[4];
     public int Lives = 3;
 
+    /// <summary>
+    /// The tiles kept clear around the base for its wall: 6 × 4 tiles, x from Base.X − 3 to
+    /// Base.X + 2 and y from Base.Y − 2 to Base.Y + 1. The battle fills them with the wall.
+    /// </summary>
+    public TileRect BaseWallArea => new(Base.X - 3, Base.Y - 2, Base.X + 2, Base.Y + 1);
+
+    public bool InMap(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+
     /// <summary>World position of the centre of tile (x, y).</summary>
     public System.Numerics.Vector2 TileCentre(int x, int y) =>
         new((x - Width / 2f + 0.5f) * TileSize, (y - Height / 2f + 0.5f) * TileSize);

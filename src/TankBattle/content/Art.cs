@@ -1,12 +1,13 @@
+using TankBattle.Content.Drawing;
 using TankBattle.Platform;
 
 namespace TankBattle.Content;
 
 /// <summary>
-/// Every picture of the game, drawn by code at first use. World pictures use
+/// Every picture of the game, painted by code at first use and kept. World pictures use
 /// <see cref="PixelsPerUnit"/>: a map tile (0.24 world units) is 16 pixels, a tank 30.
-/// Pictures of tanks face up; the tank's rotation turns them. Interface pictures are in screen pixels.
-/// (First pass: flat placeholders; the finished art replaces the bodies, not the names.)
+/// Pictures of tanks face up; the tank's rotation turns them. Interface pictures are in screen
+/// pixels, painted at a quarter size and enlarged so their pixels match the battlefield's chunkiness.
 /// </summary>
 public static class Art
 {
@@ -14,100 +15,104 @@ public static class Art
     public const int TilePixels = 16;
     public const float PixelsPerUnit = TilePixels / TileSize;
 
-    static readonly Dictionary<string, Sprite> Cache = new();
+    static readonly Dictionary<string, object> Cache = new();
 
-    static Sprite Cached(string name, Func<Sprite> make)
+    // Painting takes a few milliseconds per picture, and several screens ask for the same ones.
+    static T Cached<T>(string name, Func<T> make) where T : class
     {
         lock (Cache)
         {
             if (!Cache.TryGetValue(name, out var s)) Cache[name] = s = make();
-            return s;
+            return (T)s;
         }
     }
 
     /// <summary>A flat picture of one colour.</summary>
     public static Sprite Solid(string name, int w, int h, Color c, float ppu = PixelsPerUnit)
     {
-        var px = new byte[w * h * 4];
-        for (int i = 0; i < w * h; i++)
-        {
-            px[i * 4] = (byte)(c.R * 255); px[i * 4 + 1] = (byte)(c.G * 255);
-            px[i * 4 + 2] = (byte)(c.B * 255); px[i * 4 + 3] = (byte)(c.A * 255);
-        }
-        return new Sprite { Name = name, Width = w, Height = h, Pixels = px, PixelsPerUnit = ppu };
+        var canvas = new PixelCanvas(w, h);
+        canvas.Rect(0, 0, w, h, c);
+        return canvas.ToSprite(name, ppu);
     }
 
-    static Sprite W(string name, int w, int h, Color c) => Cached(name, () => Solid(name, w, h, c));
-    static Sprite U(string name, int w, int h, Color c) => Cached(name, () => Solid(name, w, h, c, 1f));
-    static Sprite[] Frames(string name, int n, int w, int h, Color c)
-    {
-        var f = new Sprite[n];
-        for (int i = 0; i < n; i++) f[i] = W(name + i, w, h, c);
-        return f;
-    }
+    static Sprite World(string name, Func<PixelCanvas> paint) => Cached(name, () => paint().ToSprite(name, PixelsPerUnit));
+    static Sprite Ui(string name, Func<PixelCanvas> paint, int chunk = InterfaceArt.Chunk) =>
+        Cached(name, () => paint().Enlarged(chunk).ToSprite(name, 1f));
+    static Sprite[] Frames(string name, int n, Func<int, PixelCanvas> paint) =>
+        Cached(name, () => Enumerable.Range(0, n).Select(i => paint(i).ToSprite(name + i, PixelsPerUnit)).ToArray());
 
     // ---- battlefield (world pictures) ----
-    public static Sprite Ground => W("ground", 16, 16, new Color(0.08f, 0.08f, 0.09f));
-    public static Sprite Background => W("background", 64, 36, new Color(0.05f, 0.05f, 0.06f));
-    public static Sprite Brick => W("brick", 16, 16, new Color(0.7f, 0.3f, 0.15f));
-    public static Sprite Rock => W("rock", 16, 16, new Color(0.6f, 0.6f, 0.65f));
-    public static Sprite Forest => W("forest", 16, 16, new Color(0.1f, 0.5f, 0.15f, 0.85f));
-    public static Sprite Border => W("border", 16, 16, new Color(0.3f, 0.3f, 0.32f));
-    public static Sprite[] Water => Frames("water", 3, 16, 16, new Color(0.15f, 0.35f, 0.8f));
+    public static Sprite Ground => World("ground", TerrainArt.Ground);
+    public static Sprite Background => World("background", () => TerrainArt.Background(64, 36));
+    public static Sprite Brick => World("brick", TerrainArt.Brick);
+    public static Sprite Rock => World("rock", () => TerrainArt.SteelPlate(16, 16));
+    public static Sprite Forest => World("forest", TerrainArt.Forest);
+    public static Sprite Border => World("border", TerrainArt.Border);
+    public static Sprite[] Water => Frames("water", 3, TerrainArt.Water);
     /// <summary>A quarter of a brick tile: the pieces of the base's brick wall.</summary>
-    public static Sprite BrickPiece => W("brickpiece", 8, 8, new Color(0.7f, 0.3f, 0.15f));
+    public static Sprite BrickPiece => World("brickpiece", TerrainArt.BrickPiece);
     /// <summary>One rock piece of the base's rock wall (a tile).</summary>
-    public static Sprite RockPiece => W("rockpiece", 16, 16, new Color(0.6f, 0.6f, 0.65f));
+    public static Sprite RockPiece => World("rockpiece", () => TerrainArt.SteelPlate(16, 16));
     /// <summary>A rock piece above or below the base (1.25 tiles wide).</summary>
-    public static Sprite RockHousePiece => W("rockhouse", 20, 16, new Color(0.6f, 0.6f, 0.65f));
-    public static Sprite Base => W("base", 40, 32, new Color(0.9f, 0.8f, 0.2f));
-    public static Sprite BaseDestroyed => W("basedead", 40, 32, new Color(0.35f, 0.3f, 0.25f));
+    public static Sprite RockHousePiece => World("rockhouse", () => TerrainArt.SteelPlate(20, 16));
+    public static Sprite Base => World("base", BaseArt.Base);
+    public static Sprite BaseDestroyed => World("basedead", BaseArt.Destroyed);
 
     /// <summary>The player's tank at a tank level (5 and above look like 4): two track frames.</summary>
-    public static Sprite[] PlayerTank(int level) => Frames("player" + Math.Clamp(level, 1, 4), 2, 30, 30, new Color(0.95f, 0.8f, 0.2f));
-    /// <summary>An enemy tank of a look (its tank level 1 to 4), plain or special: two track frames.</summary>
-    public static Sprite[] EnemyTank(int look, bool special) =>
-        Frames("enemy" + Math.Clamp(look, 1, 4) + (special ? "s" : ""), 2, 30, 30, special ? new Color(0.9f, 0.2f, 0.3f) : new Color(0.75f, 0.75f, 0.8f));
-    public static Sprite[] Shield => Frames("shield", 2, 36, 36, new Color(1, 1, 1, 0.3f));
-    public static Sprite[] SpawnFlash => Frames("spawn", 4, 30, 30, new Color(1, 1, 1, 0.6f));
-    public static Sprite[] ExplosionSmall => Frames("boom", 3, 16, 16, new Color(1, 0.7f, 0.2f));
-    public static Sprite[] ExplosionLarge => Frames("bigboom", 4, 40, 40, new Color(1, 0.5f, 0.1f));
-    /// <summary>The six item pictures, index 0 for picture 1.</summary>
-    public static Sprite[] Items => new[]
+    public static Sprite[] PlayerTank(int level)
     {
-        W("item1", 24, 24, new Color(1, 0.9f, 0.2f)), W("item2", 24, 24, new Color(0.3f, 0.8f, 1f)),
-        W("item3", 24, 24, new Color(0.3f, 1f, 0.4f)), W("item4", 24, 24, new Color(0.7f, 0.7f, 0.7f)),
-        W("item5", 24, 24, new Color(1f, 0.3f, 0.3f)), W("item6", 24, 24, new Color(0.6f, 0.4f, 1f)),
-    };
-    public static Sprite Bullet => W("bullet", 4, 6, new Color(1, 1, 0.8f));
-    public static Sprite EnemyBullet => W("enemybullet", 4, 6, new Color(1, 0.6f, 0.5f));
-    public static Sprite[] Impact => Frames("impact", 2, 10, 10, new Color(1, 0.9f, 0.5f));
+        int l = Math.Clamp(level, 1, 4);
+        return Frames("player" + l, 2, f => TankPainter.Paint(TankDesign.Player[l - 1], f));
+    }
+
+    /// <summary>An enemy tank of a look (its tank level 1 to 4), plain or special: two track frames.</summary>
+    public static Sprite[] EnemyTank(int look, bool special)
+    {
+        int l = Math.Clamp(look, 1, 4);
+        return Frames("enemy" + l + (special ? "s" : ""), 2,
+            f => TankPainter.Paint(TankDesign.Enemy[l - 1], f, special ? Palette.Red : null));
+    }
+
+    public static Sprite[] Shield => Frames("shield", 2, EffectArt.Shield);
+    public static Sprite[] SpawnFlash => Frames("spawn", 4, EffectArt.SpawnFlash);
+    public static Sprite[] ExplosionSmall => Frames("boom", 3, EffectArt.ExplosionSmall);
+    public static Sprite[] ExplosionLarge => Frames("bigboom", 4, EffectArt.ExplosionLarge);
+    /// <summary>The six item pictures, index 0 for picture 1.</summary>
+    public static Sprite[] Items => Frames("item", 6, i => ItemArt.Item(i + 1));
+    public static Sprite Bullet => World("bullet", () => EffectArt.Shell(Palette.Gold));
+    public static Sprite EnemyBullet => World("enemybullet", () => EffectArt.Shell(Palette.Silver));
+    public static Sprite[] Impact => Frames("impact", 2, EffectArt.Impact);
 
     // ---- interface (screen pixels) ----
-    public static Sprite JoystickBase => U("joybase", 220, 220, new Color(1, 1, 1, 0.15f));
+    public static Sprite JoystickBase => Ui("joybase", InterfaceArt.JoystickBase);
     /// <summary>An arrow of the joystick, pointing up.</summary>
-    public static Sprite JoystickArrow => U("joyarrow", 48, 48, new Color(1, 1, 1, 0.7f));
-    public static Sprite FireButton => U("fire", 140, 140, new Color(0.9f, 0.25f, 0.2f, 0.8f));
-    public static Sprite FireButtonPressed => U("firepressed", 140, 140, new Color(0.6f, 0.15f, 0.1f, 0.9f));
-    public static Sprite PauseButton => U("pause", 64, 64, new Color(1, 1, 1, 0.7f));
-    public static Sprite Panel => U("panel", 64, 64, new Color(0.1f, 0.12f, 0.16f, 0.92f));
-    public static Sprite ButtonFace => U("button", 64, 32, new Color(0.25f, 0.45f, 0.3f));
-    public static Sprite LevelOpen => U("levelopen", 96, 96, new Color(0.25f, 0.45f, 0.3f));
-    public static Sprite LevelLocked => U("levellocked", 96, 96, new Color(0.25f, 0.25f, 0.28f));
-    public static Sprite LockIcon => U("lock", 40, 40, new Color(0.8f, 0.8f, 0.8f));
-    public static Sprite PageMarker => U("dot", 16, 16, new Color(1, 1, 1, 0.35f));
-    public static Sprite PageMarkerSelected => U("dotsel", 24, 24, new Color(1, 1, 1, 1));
-    public static Sprite SoundOn => U("soundon", 64, 64, new Color(0.3f, 0.8f, 0.4f));
-    public static Sprite SoundOff => U("soundoff", 64, 64, new Color(0.5f, 0.5f, 0.5f));
-    public static Sprite MusicOn => U("musicon", 64, 64, new Color(0.3f, 0.6f, 0.9f));
-    public static Sprite MusicOff => U("musicoff", 64, 64, new Color(0.5f, 0.5f, 0.5f));
-    public static Sprite IconHome => U("home", 64, 64, new Color(0.9f, 0.9f, 0.9f));
-    public static Sprite IconPlay => U("play", 64, 64, new Color(0.3f, 0.9f, 0.4f));
-    public static Sprite IconReplay => U("replay", 64, 64, new Color(0.9f, 0.7f, 0.3f));
-    public static Sprite IconRank => U("rank", 64, 64, new Color(0.9f, 0.8f, 0.2f));
-    public static Sprite IconNext => U("next", 48, 48, new Color(1, 1, 1, 0.8f));
-    public static Sprite IconPrev => U("prev", 48, 48, new Color(1, 1, 1, 0.8f));
-    public static Sprite EnemyIcon => U("enemyicon", 20, 20, new Color(0.75f, 0.75f, 0.8f));
-    public static Sprite Title => U("title", 600, 140, new Color(0.9f, 0.75f, 0.2f));
-    public static Sprite WindowIcon => U("icon", 32, 32, new Color(0.95f, 0.8f, 0.2f));
+    public static Sprite JoystickArrow => Ui("joyarrow", InterfaceArt.JoystickArrow);
+    public static Sprite FireButton => Ui("fire", () => InterfaceArt.FireButton(false));
+    public static Sprite FireButtonPressed => Ui("firepressed", () => InterfaceArt.FireButton(true));
+    public static Sprite PauseButton => Ui("pause", InterfaceArt.PauseButton);
+    /// <summary>Panel backing; its rim is thin (2 screen pixels) so that it stays neat when stretched.</summary>
+    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 2);
+    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace);
+    public static Sprite LevelOpen => Ui("levelopen", InterfaceArt.LevelOpen);
+    public static Sprite LevelLocked => Ui("levellocked", InterfaceArt.LevelLocked);
+    public static Sprite LockIcon => Ui("lock", InterfaceArt.LockIcon);
+    public static Sprite PageMarker => Ui("dot", () => InterfaceArt.PageMarker(false));
+    public static Sprite PageMarkerSelected => Ui("dotsel", () => InterfaceArt.PageMarker(true));
+    public static Sprite SoundOn => Ui("soundon", () => InterfaceArt.SoundIcon(true));
+    public static Sprite SoundOff => Ui("soundoff", () => InterfaceArt.SoundIcon(false));
+    public static Sprite MusicOn => Ui("musicon", () => InterfaceArt.MusicIcon(true));
+    public static Sprite MusicOff => Ui("musicoff", () => InterfaceArt.MusicIcon(false));
+    public static Sprite IconHome => Ui("home", InterfaceArt.HomeIcon);
+    public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon);
+    public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon);
+    public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon);
+    public static Sprite IconNext => Ui("next", () => InterfaceArt.Chevron(true));
+    public static Sprite IconPrev => Ui("prev", () => InterfaceArt.Chevron(false));
+    public static Sprite EnemyIcon => Ui("enemyicon", InterfaceArt.EnemyIcon, 2);
+    public static Sprite Title => Ui("title", TitleArt.Title);
+    public static Sprite WindowIcon => Ui("icon", TitleArt.WindowIcon, 1);
+
+    /// <summary>A line of text in the game's pixel font, outlined, as an interface picture.</summary>
+    public static Sprite Text(string text, Color ink, int scale = 4) =>
+        Cached("text:" + text + ink + scale, () => PixelFont.ToSprite("text:" + text, text, ink, scale));
 }

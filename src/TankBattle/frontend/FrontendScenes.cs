@@ -196,9 +196,9 @@ public static class FrontendScenes
 
         m.missionStatus = Label(root, "Title", new Vector2(0, 300), new Vector2(900, 60), "MISSION COMPLETE!", 48, Gold);
         Label(root, "StageCaption", new Vector2(-200, 230), new Vector2(200, 40), "STAGE", 30, Dim, TextAlign.Right);
-        m.stage = Label(root, "Stage", new Vector2(-40, 230), new Vector2(120, 40), "", 30, Color.White, TextAlign.Left);
+        m.stage = Label(root, "Stage", new Vector2(-20, 230), new Vector2(120, 40), "", 30, Color.White, TextAlign.Left);
         Label(root, "ScoreCaption", new Vector2(120, 230), new Vector2(160, 40), "SCORE", 30, Dim, TextAlign.Right);
-        m.score = Label(root, "Score", new Vector2(290, 230), new Vector2(200, 40), "", 30, Color.White, TextAlign.Left);
+        m.score = Label(root, "Score", new Vector2(320, 230), new Vector2(200, 40), "", 30, Color.White, TextAlign.Left);
 
         var points = new Text[4];
         var tanks = new Text[4];
@@ -222,7 +222,7 @@ public static class FrontendScenes
         m.rankButton = Button(root, "RankButton", new Vector2(160, -280), new Vector2(96, 96), Art.IconRank, null, 0, m.BtnRank).GameObject;
         m.img0 = Art.IconPlay;
         m.img1 = Art.IconReplay;
-        m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TOTALLING THE BATTLE...", 18, Dim);
+        m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, Dim);
         m.panelLoading = LoadingPanel(root).Transform.Parent.GameObject;
         AddFrameRateOverlay(root);
         scene.Add(canvas);

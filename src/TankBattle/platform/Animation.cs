@@ -54,8 +54,9 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        Pick();
+        // the time runs on in the state shown until now; a state picked this frame starts at 0
         _timeInState += GameTime.DeltaTime;
+        Pick();
         Show();
     }
 

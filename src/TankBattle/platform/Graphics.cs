@@ -43,11 +43,14 @@ public enum TextAlign { Left, Centre, Right }
 public interface IGraphics
 {
     void Clear(Color color);
-    /// <summary>Draws <paramref name="sprite"/> into the screen rectangle whose centre is <paramref name="centre"/>, turned by <paramref name="degrees"/> clockwise, optionally mirrored.</summary>
+    /// <summary>
+    /// Draws <paramref name="sprite"/> into the screen rectangle whose centre is <paramref name="centre"/>:
+    /// mirrored first (left to right, top to bottom) as asked, then turned by <paramref name="degrees"/> clockwise about the centre.
+    /// </summary>
     void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float degrees, bool flipX, bool flipY, Color tint);
     void DrawRect(Vector2 min, Vector2 max, Color color);
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
-    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, cap height about <paramref name="size"/> pixels.</summary>
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>, the line <paramref name="size"/> pixels high.</summary>
     void DrawText(string text, Vector2 topLeft, float size, Color color);
     Vector2 MeasureText(string text, float size);
     /// <summary>Restricts drawing to a rectangle until <see cref="EndClip"/>.</summary>

@@ -9,6 +9,8 @@ sealed class PhysicsBody
     public readonly List<PhysicsProxy> Colliders = new();
     /// <summary>The body's object is active and stays: it moves in this step.</summary>
     public bool Live;
+    /// <summary>Push-out has yet to leave this body clear of every solid box.</summary>
+    public bool Unsettled;
 
     public PhysicsBody(Rigidbody2D rigidbody) => Rigidbody = rigidbody;
 
@@ -19,7 +21,7 @@ sealed class PhysicsBody
         get
         {
             var go = Rigidbody.GameObject;
-            return !go.IsDestroyed && !go.DestroyQueued && go.ActiveInHierarchy;
+            return !go.IsDestroyed && go.ActiveInHierarchy && !PhysicsProxy.Leaving(go);
         }
     }
 

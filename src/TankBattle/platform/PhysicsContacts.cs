@@ -14,21 +14,13 @@ sealed class PhysicsContacts
 
     readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger);
 
-    sealed class ByCreation : IComparer<Contact>
+    // Cached delegates: sorting with a comparer object would wrap it in a new delegate every step.
+    static readonly Comparison<Contact> ByCreation = (x, y) =>
     {
-        public static readonly ByCreation Order = new();
-        public int Compare(Contact x, Contact y)
-        {
-            int c = x.A.Serial.CompareTo(y.A.Serial);
-            return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
-        }
-    }
-
-    sealed class ByLeftEdge : IComparer<PhysicsProxy>
-    {
-        public static readonly ByLeftEdge Order = new();
-        public int Compare(PhysicsProxy x, PhysicsProxy y) => x.Box.Min.X.CompareTo(y.Box.Min.X);
-    }
+        int c = x.A.Serial.CompareTo(y.A.Serial);
+        return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
+    };
+    static readonly Comparison<PhysicsProxy> ByLeftEdge = (x, y) => x.Box.Min.X.CompareTo(y.Box.Min.X);
 
     readonly PhysicsWorld _world;
     HashSet<long> _previous = new(), _current = new();
@@ -45,7 +37,7 @@ sealed class PhysicsContacts
         _begun.Clear();
         FindAgainstStatics();
         FindBetweenMoving();
-        _begun.Sort(ByCreation.Order);
+        _begun.Sort(ByCreation);
         Report();
     }
 
@@ -67,7 +59,7 @@ sealed class PhysicsContacts
         _sweep.Clear();
         foreach (var m in _world.Moving)
             if (m.Live) _sweep.Add(m);
-        _sweep.Sort(ByLeftEdge.Order);
+        _sweep.Sort(ByLeftEdge);
         for (int i = 0; i < _sweep.Count; i++)
         {
             var a = _sweep[i];

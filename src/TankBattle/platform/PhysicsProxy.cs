@@ -52,7 +52,15 @@ sealed class PhysicsProxy
     }
 
     /// <summary>Takes part in a step: present and not queued for destruction in an earlier step.</summary>
-    public bool TakesPart => Present && !Collider.GameObject.DestroyQueued;
+    public bool TakesPart => Present && !Leaving(Collider.GameObject);
+
+    /// <summary>The object or an ancestor is queued for destruction at the end of the frame.</summary>
+    public static bool Leaving(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.DestroyQueued) return true;
+        return false;
+    }
 
     public bool Meets(PhysicsProxy other) => Physics2D.LayersCollide(Collider.Layer, other.Collider.Layer);
 

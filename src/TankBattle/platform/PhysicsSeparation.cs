@@ -24,25 +24,28 @@ sealed class PhysicsSeparation
     public void Run()
     {
         var bodies = _world.Bodies;
-        for (int pass = 0; pass < Passes; pass++)
-        {
-            bool moved = false;
+        foreach (var body in bodies) body.Unsettled = body.Live && body.IsDynamic;
+        for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in bodies)
-                if (body.Live && body.IsDynamic) moved |= Separate(body);
-            if (!moved) return;
-        }
+                if (body.Unsettled) body.Unsettled = !Separate(body);
     }
 
-    /// <summary>Pushes the body out of one overlap after the other, the largest first.</summary>
+    static bool AnyUnsettled(List<PhysicsBody> bodies)
+    {
+        foreach (var body in bodies)
+            if (body.Unsettled) return true;
+        return false;
+    }
+
+    /// <summary>Pushes the body out of one overlap after the other, the largest first; false when overlaps remain.</summary>
     bool Separate(PhysicsBody body)
     {
-        int pushes = 0;
-        while (pushes < PushesPerBody && LargestOverlap(body, out var mine, out var other, out var push))
+        for (int pushes = 0; pushes < PushesPerBody; pushes++)
         {
+            if (!LargestOverlap(body, out var mine, out var other, out var push)) return true;
             Push(body, mine, other, push);
-            pushes++;
         }
-        return pushes > 0;
+        return false;
     }
 
     // Largest by area: a box that slid into a row of tiles is most inside the tile ahead of it, and
@@ -76,8 +79,10 @@ sealed class PhysicsSeparation
         if (them == null || !them.IsDynamic) { body.Move(push); return; }
         var half = push * 0.5f;
         bool meHeld = Held(mine, half), themHeld = Held(other, -half);
-        if (themHeld && !meHeld) body.Move(push);
-        else if (meHeld && !themHeld) them.Move(-push);
+        if (themHeld && !meHeld) { body.Move(push); return; }
+        // the other body was pushed, maybe into something: it must look again
+        them.Unsettled = true;
+        if (meHeld && !themHeld) them.Move(-push);
         else { body.Move(half); them.Move(-half); }
     }
 
@@ -100,11 +105,11 @@ sealed class PhysicsSeparation
         for (int i = 0; i < _near.Count; i++)
         {
             var s = _near[i];
-            if (s.IsSolid && s.TakesPart && p.Meets(s) && Penetrates(box, s.Box)) _near[keep++] = s;
+            if (s.IsSolid && Penetrates(box, s.Box) && p.Meets(s) && s.TakesPart) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
-        foreach (var m in _world.Moving)
-            if (m.Live && m.Body != p.Body && m.IsSolid && p.Meets(m) && Penetrates(box, m.Box)) _near.Add(m);
+        foreach (var m in _world.MovingSolids)
+            if (m.Body != p.Body && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
     }
 
     static bool Penetrates(in Box2 a, in Box2 b) =>

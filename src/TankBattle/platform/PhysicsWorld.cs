@@ -21,6 +21,8 @@ public sealed class PhysicsWorld
     internal readonly List<PhysicsBody> Bodies = new();
     /// <summary>Colliders that move with a body.</summary>
     internal readonly List<PhysicsProxy> Moving = new();
+    /// <summary>The solid ones among <see cref="Moving"/> that take part in this step.</summary>
+    internal readonly List<PhysicsProxy> MovingSolids = new();
     internal readonly PhysicsGrid Statics = new();
 
     public PhysicsWorld()
@@ -175,10 +177,13 @@ public sealed class PhysicsWorld
             var v = body.Rigidbody.Velocity;
             if (body.Live && v != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += v * dt;
         }
+        MovingSolids.Clear();
         foreach (var p in Moving)
         {
             p.Live = p.Body.Live && p.TakesPart;
-            if (p.Live) p.Box = p.Collider.Bounds;
+            if (!p.Live) continue;
+            p.Box = p.Collider.Bounds;
+            if (p.IsSolid) MovingSolids.Add(p);
         }
     }
 

@@ -183,6 +183,13 @@ public sealed class Scene
         return kept;
     }
 
+    /// <summary>Destroys every object, kept ones too (the end of a run, and between tests).</summary>
+    internal void UnloadAll()
+    {
+        foreach (var go in Objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent == null) DestroyTree(go);
+    }
+
     /// <summary>Moves kept roots (and their subtrees) from an unloaded scene into this one, keeping their state.</summary>
     internal void Adopt(Scene from, List<GameObject> roots)
     {

@@ -77,6 +77,9 @@ public static class SceneManager
     /// <summary>Forgets every scene and registration (tests).</summary>
     internal static void Reset()
     {
+        // let every object's OnDestroy run, so instances the game keeps in statics are let go
+        try { Current?.UnloadAll(); }
+        catch (Exception e) { Log.Write("Unloading the scene at a reset failed: " + e.Message); }
         Builders.Clear();
         Resolvers.Clear();
         _pending = null;

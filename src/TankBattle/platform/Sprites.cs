@@ -55,12 +55,3 @@ public sealed class Camera : Component
 
     public float PixelsPerUnit => Screen.Height / (2f * OrthographicSize);
 }
-
-/// <summary>Draws the scene: world sprites by layer through the main camera, then the interface.</summary>
-public static class Renderer
-{
-    public static void Draw(Scene scene, IGraphics g)
-    {
-        // drawing is filled in with the window backend
-    }
-}

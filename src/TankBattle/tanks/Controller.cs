@@ -1,14 +1,97 @@
+using TankBattle.Battle;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
 
-/// <summary>The in-battle interface: fire and pause buttons; parent of panels, labels and pop-ups.</summary>
+/// <summary>
+/// The in-battle interface: fire and pause buttons; parent of panels, labels and pop-ups.
+/// Awake makes it the scene's instance and binds its buttons; Start finds the tank and the battle
+/// manager; Update reads the desktop keys (Space fires while held, Escape or P pauses). Owns the
+/// pause and loading panels it shows.
+/// </summary>
 public sealed class Controller : Component
 {
     public static Controller instance;
+    public Player player;
+    public GameObject fireButton;
+    public bool isGamePause;
+    public GameManager gameManager;
     public GameObject panelPause;
     public GameObject panelLoading;
+    /// <summary>The pause button (bound at creation).</summary>
+    public GameObject pauseButton;
 
-    public void OnPause() { }
-    public void showPanelLoading() { }
+    GameObject _shownPause;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        // bound here rather than on the template: a copied button starts without listeners
+        var fire = fireButton?.GetComponent<Button>();
+        if (fire != null)
+        {
+            fire.OnPress += OnFire;
+            fire.OnRelease += OnFireRelease;
+        }
+        var pause = pauseButton?.GetComponent<Button>();
+        if (pause != null) pause.OnClick += OnPause;
+    }
+
+    protected internal override void Start()
+    {
+        player = FindObjectOfType<Player>();
+        gameManager = FindObjectOfType<GameManager>();
+    }
+
+    protected internal override void Update()
+    {
+        if (Input.GetKeyDown(Key.Space)) OnFire();
+        if (Input.GetKeyUp(Key.Space)) OnFireRelease();
+        bool pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P);
+        // the pause panel handles its own keys once it is open
+        if (pauseKey && GameTime.TimeScale != 0 && !PauseShown) OnPause();
+    }
+
+    bool PauseShown => _shownPause != null && !_shownPause.IsDestroyed && !_shownPause.DestroyQueued;
+
+    public void OnFire()
+    {
+        Log.Write("On Fire funtion!");
+        player.isFire = true;
+        SetFirePressed(true);
+    }
+
+    public void OnFireRelease()
+    {
+        player.isFire = false;
+        SetFirePressed(false);
+    }
+
+    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool("isPress", pressed);
+
+    public void OnPause()
+    {
+        gameManager.PauseGame();
+        showPanelPause();
+    }
+
+    public void showPanelPause() => _shownPause = ShowPanel(panelPause);
+
+    public void showPanelLoading() => ShowPanel(panelLoading);
+
+    GameObject ShowPanel(GameObject template)
+    {
+        var copy = Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalEulerAngles);
+        copy.Transform.SetParent(Transform, true);
+        copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        return copy;
+    }
+
+    // bound to the direction buttons of other layouts; they change nothing
+    public void UpBegin() { }
+    public void DownBegin() { }
+    public void LeftBefgin() { }
+    public void RightBegin() { }
+    public void OnControlButtonRelease() { }
 }

@@ -119,18 +119,38 @@ public class PhysicsContactTests : PhysicsTest
         Assert.Empty(Heard(right));
     }
 
-    [Fact]
-    public void ObjectQueuedForDestructionTakesNoPartInTheNextStepOfTheFrame()
+    [Theory]
+    [InlineData(false)] // the shell's own object is queued
+    [InlineData(true)]  // the object it belongs to is queued
+    public void ObjectQueuedForDestructionTakesNoPartInTheNextStepOfTheFrame(bool parentQueued)
     {
         var shell = Shell("shell", -0.2f, 0, new Vector2(6, 0));
+        var carrier = Scene.Add(new GameObject("carrier"));
+        shell.Transform.SetParent(carrier.Transform);
+        var doomed = parentQueued ? carrier : shell.GameObject;
         var first = Wall("first", 0, 0, 0.06f, 0.06f);
-        first.GetComponent<ContactLog>().OnTrigger = _ => GameObject.Destroy(shell.GameObject);
+        first.GetComponent<ContactLog>().OnTrigger = _ => GameObject.Destroy(doomed);
         var second = Wall("second", 0.14f, 0, 0.06f, 0.06f);
 
         Steps(8);
 
         Assert.Equal(new[] { "trigger first" }, Heard(shell));
         Assert.Empty(Heard(second));
+    }
+
+    [Fact]
+    public void WallPieceWhoseWallIsQueuedForDestructionIsNotMetInTheNextStep()
+    {
+        var shell = Shell("shell", -0.2f, 0, new Vector2(6, 0));
+        var houseWall = Scene.Add(new GameObject("house wall"));
+        var first = Wall("first", 0, 0, 0.06f, 0.06f);
+        first.GetComponent<ContactLog>().OnTrigger = _ => GameObject.Destroy(houseWall);
+        var piece = Wall("piece", 0.14f, 0, 0.06f, 0.06f);
+        piece.Transform.SetParent(houseWall.Transform);
+
+        Steps(8);
+
+        Assert.Equal(new[] { "trigger first" }, Heard(shell));
     }
 
     [Fact]

@@ -95,6 +95,26 @@ public class PhysicsPushOutTests : PhysicsTest
         Assert.Equal(held.Bounds.Min.X, pusher.Bounds.Max.X, Flush);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the tank farthest from the wall is resolved first
+    public void ColumnOfTanksPushedTogetherAgainstAWallEndsFlushOneAfterTheOther(bool farthestFirst)
+    {
+        var wall = Wall("wall", 0, 0, 2, 0.24f);
+        var tanks = new BoxCollider2D[3];
+        for (int k = 0; k < 3; k++)
+        {
+            int i = farthestFirst ? 2 - k : k;
+            tanks[i] = Tank("tank " + i, 0, 0.3f + 0.4f * i);
+        }
+
+        Steps();
+
+        Assert.Equal(wall.Bounds.Max.Y, tanks[0].Bounds.Min.Y, Flush);
+        Assert.Equal(tanks[0].Bounds.Max.Y, tanks[1].Bounds.Min.Y, Flush);
+        Assert.Equal(tanks[1].Bounds.Max.Y, tanks[2].Bounds.Min.Y, Flush);
+    }
+
     [Fact]
     public void DynamicBoxIsPushedOutOfAKinematicSolidThatItselfNeverMoves()
     {

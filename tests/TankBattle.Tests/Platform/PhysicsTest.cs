@@ -32,6 +32,8 @@ public abstract class PhysicsTest : EngineTest
     protected const float Flush = 1e-4f;
 
     protected PhysicsWorld World => Scene.Physics;
+    /// <summary>Whether the boxes made from here on get a <see cref="ContactLog"/>.</summary>
+    protected bool Listen = true;
 
     protected void Steps(int n = 1)
     {
@@ -44,7 +46,7 @@ public abstract class PhysicsTest : EngineTest
         var go = new GameObject(name);
         go.Transform.LocalPosition = new Vector3(x, y, 0);
         go.Attach(box);
-        go.Attach(new ContactLog());
+        if (Listen) go.Attach(new ContactLog());
         Scene.Add(go);
         return box;
     }
@@ -56,7 +58,7 @@ public abstract class PhysicsTest : EngineTest
         var box = new BoxCollider2D { Size = new Vector2(size), IsTrigger = trigger, Layer = layer };
         go.Attach(box);
         go.Attach(new Rigidbody2D { BodyType = type, Velocity = velocity });
-        go.Attach(new ContactLog());
+        if (Listen) go.Attach(new ContactLog());
         Scene.Add(go);
         return box;
     }

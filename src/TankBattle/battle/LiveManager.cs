@@ -1,0 +1,49 @@
+using System.Globalization;
+using TankBattle.Platform;
+
+namespace TankBattle.Battle;
+
+/// <summary>
+/// The lives label. Start (first run) takes the label's text and shows its own count, 3: the
+/// battle manager sends the real count only at the first death or extra life. A blink is a
+/// "flip" repeating invocation on scaled time; every blink running at once shares the phase and
+/// the counter, and the first to reach the threshold ends them all.
+/// </summary>
+public sealed class LiveManager : Component
+{
+    public Text text;
+    public int liveNum = 3;
+    public float timeFlip = 0.2f;
+    public float timeFlipCounter;
+    public bool isRender;
+
+    protected internal override void Start()
+    {
+        text = GetComponent<Text>();
+        SetLiveNum(liveNum);
+    }
+
+    public void SetLiveNum(int num)
+    {
+        liveNum = num;
+        text.Value = num.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Flip() => InvokeRepeating(nameof(flip), 0.1f, 0.2f);
+
+    /// <summary>
+    /// One toggle. The counter grows by the frame time, not by the 0.2 s period, so how many
+    /// toggles a blink has follows the frame rate.
+    /// </summary>
+    public void flip()
+    {
+        bool wasRendered = isRender;
+        isRender = !isRender;
+        text.Enabled = !wasRendered;
+        timeFlipCounter += GameTime.DeltaTime;
+        if (timeFlipCounter < timeFlip) return;
+        timeFlipCounter = 0;
+        text.Enabled = true;
+        CancelInvoke();
+    }
+}

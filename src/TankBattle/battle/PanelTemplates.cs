@@ -1,0 +1,83 @@
+using System.Numerics;
+using TankBattle.Content;
+using TankBattle.Platform;
+using static TankBattle.Platform.UiFactory;
+
+namespace TankBattle.Battle;
+
+/// <summary>
+/// Templates of what the battle copies onto its interface: the pause panel, the continue panel,
+/// the loading panel and the game-over label. Each panel lies on a shade over the whole screen
+/// that takes the presses meant for the battle's own controls underneath. Positions are pixels
+/// from the screen's centre; every button carries the object name its panel dispatches on.
+/// </summary>
+public static class PanelTemplates
+{
+    static readonly Color Shade = new(0, 0, 0, 0.55f);
+    static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    static readonly Color Warning = new(1f, 0.45f, 0.35f);
+    static readonly Vector2 FullScreen = new(1280, 720);
+
+    /// <summary>The pause panel's text buttons: name, caption, position, size.</summary>
+    static readonly (string Name, string Caption, Vector2 At, Vector2 Size)[] PauseButtons =
+    {
+        ("Continue", "CONTINUE", new(0, 55), new(340, 76)),
+        ("Replay", "REPLAY", new(-90, -45), new(160, 64)),
+        ("Home", "LEVELS", new(90, -45), new(160, 64)),
+    };
+
+    public static GameObject PausePanel()
+    {
+        var root = Backdrop("PanelPause", new Vector2(560, 440), out var box);
+        Label(box, "Title", new Vector2(0, 160), new Vector2(500, 60), "PAUSED", 48, Gold);
+        foreach (var (name, caption, at, size) in PauseButtons)
+            Button(box, name, at, size, Art.ButtonFace, caption, 28);
+        var pause = root.AddComponent<PanelPause>();
+        pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
+        pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
+        pause.btnSound = Button(box, "Sound", new Vector2(-60, -145), new Vector2(84, 84), Art.SoundOn);
+        pause.btnMusic = Button(box, "Music", new Vector2(60, -145), new Vector2(84, 84), Art.MusicOn);
+        Label(box, "Keys", new Vector2(0, -200), new Vector2(500, 24), "ESC OR P: BACK TO THE BATTLE", 18);
+        return root;
+    }
+
+    public static GameObject ContinuePanel()
+    {
+        var root = Backdrop("PanelContinue", new Vector2(660, 360), out var box);
+        Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), "CONTINUE?", 44, Gold);
+        var panel = root.AddComponent<PanelContinue>();
+        panel.txtContent = Label(box, "Content", new Vector2(0, 45), new Vector2(620, 60), "ONE MORE CHANCE", 28);
+        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30);
+        Button(box, "Cancel", new Vector2(130, -60), new Vector2(220, 76), Art.ButtonFace, "CANCEL", 30);
+        panel.txtNotify = Label(box, "Notify", new Vector2(0, -140), new Vector2(620, 36),
+            "NO VIDEO IS READY YET - TRY AGAIN IN A MOMENT", 20, Warning);
+        panel.txtNotify.GameObject.AddComponent<TextNotify>();
+        panel.txtNotify.GameObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Shown while the next scene is on its way; no behaviour of its own.</summary>
+    public static GameObject LoadingPanel()
+    {
+        var root = Rect(null, "PanelLoading", Vector2.Zero, FullScreen);
+        Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Color.Black, raycastTarget: true);
+        Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
+        return root;
+    }
+
+    public static GameObject GameOverLabel()
+    {
+        var text = Label(null, "GameOverLable", Vector2.Zero, new Vector2(700, 120), "GAME OVER!", 76, Warning);
+        text.GameObject.AddComponent<GameOverLable>();
+        return text.GameObject;
+    }
+
+    /// <summary>A full-screen shade with a framed box in its middle; <paramref name="box"/> is where the contents go.</summary>
+    static GameObject Backdrop(string name, Vector2 boxSize, out Transform box)
+    {
+        var root = Rect(null, name, Vector2.Zero, FullScreen);
+        Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Shade, raycastTarget: true);
+        box = Image(root.Transform, "Box", Vector2.Zero, boxSize, Art.Panel, null, raycastTarget: true).Transform;
+        return root;
+    }
+}

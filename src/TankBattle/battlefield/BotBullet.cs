@@ -1,0 +1,36 @@
+using TankBattle.Battle;
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// An enemy shell. The firing tank sets its velocity and switches it on; Start starts the 2.5 s
+/// self-removal; the first trigger contact applies the enemy rules (brick breaks, the player's
+/// shell is taken out, the player's tank and the base are hit once per shell), leaves the impact
+/// object with the enemy shell's sound and ends the shell. Rock and enemy tanks stop it unharmed.
+/// </summary>
+public sealed class BotBullet : Component
+{
+    public GameObject explore_bullet_effect;
+    public SoundManager soundManager;
+    public int count;
+
+    protected internal override void Start()
+    {
+        soundManager = FindObjectOfType<SoundManager>();
+        DestroyAfterTime(2.5f);
+    }
+
+    protected internal override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.Tag == "Brick") Destroy(other.GameObject);
+        if (other.Tag == "Bullet") Destroy(other.GameObject);
+        if (other.Tag == "Player" && count++ == 0) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == "MainHouse" && count++ == 0) other.GameObject.SendMessage("Explore");
+        Instantiate(explore_bullet_effect, Transform.Position, Transform.EulerAngles);
+        soundManager.BotShootSound();
+        Destroy(GameObject);
+    }
+
+    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+}

@@ -1,0 +1,14 @@
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// The impact area of an enemy shell: it harms nothing and only removes itself 0.15 s after each
+/// contact that begins (the first to finish wins). No first-run or per-frame work.
+/// </summary>
+public sealed class BulletExploreBot : Component
+{
+    protected internal override void OnTriggerEnter(Collider2D other) => DestroyAfterTime(0.15f);
+
+    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+}

@@ -1,0 +1,16 @@
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// Removes a short-lived effect a fixed time after its first run: 1 s when `count` is anything
+/// but 0 (large explosions), else 0.5 s. No per-frame work.
+/// </summary>
+public sealed class DestroyEffect : Component
+{
+    public int count;
+
+    protected internal override void Start() => destroy(count != 0 ? 1f : 0.5f);
+
+    public void destroy(float time) => StartSequence(time, () => Destroy(GameObject));
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using TankBattle.Content;
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// Templates of the shells and of the impact objects they leave. Shells are small trigger boxes
+/// on kinematic bodies; impact objects are trigger boxes on kinematic bodies too, so that they
+/// meet the static tiles. An impact object is turned with its shell, so its box lies across the
+/// line of flight.
+/// </summary>
+public static class ShellTemplates
+{
+    /// <summary>World units per second; an enemy shell flies at 6.</summary>
+    public const float PlayerShellSpeed = 7f;
+    static readonly Vector2 ShellBox = new(0.06f, 0.06f);
+    /// <summary>
+    /// Across × along the flight. Shots fly along the line between two tiles (a tank is two
+    /// tiles wide), so a tile's width across the impact point opens a gap a tank can pass.
+    /// </summary>
+    static readonly Vector2 PlayerImpactBox = new(0.24f, 0.12f);
+    static readonly Vector2 EnemyImpactBox = new(0.12f, 0.12f);
+    const float ImpactFrameTime = 0.05f;
+
+    public static GameObject PlayerShell()
+    {
+        var go = Shell("Bullet", Layers.PlayerShell, Art.Bullet);
+        go.Tag = "Bullet";
+        var bullet = go.AddComponent<Bullet>();
+        bullet.speed = PlayerShellSpeed;
+        bullet.explore_bullet_effect = PlayerImpact();
+        return go;
+    }
+
+    /// <summary>The firing tank sets its velocity and switches its picture and its behaviour on.</summary>
+    public static GameObject EnemyShell()
+    {
+        var go = Shell("BotBullet", Layers.EnemyShell, Art.EnemyBullet);
+        go.GetComponent<SpriteRenderer>().Enabled = false;
+        var bullet = go.AddComponent<BotBullet>();
+        bullet.explore_bullet_effect = EnemyImpact();
+        bullet.Enabled = false;
+        return go;
+    }
+
+    public static GameObject PlayerImpact()
+    {
+        var go = Impact("BulletExplore", PlayerImpactBox);
+        go.AddComponent<BulletExplore>();
+        return go;
+    }
+
+    public static GameObject EnemyImpact()
+    {
+        var go = Impact("BulletExploreBot", EnemyImpactBox);
+        go.AddComponent<BulletExploreBot>();
+        return go;
+    }
+
+    static GameObject Shell(string name, int layer, Sprite picture)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = picture;
+        sprite.SortLayer = SortLayer.Effects;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = ShellBox;
+        box.IsTrigger = true;
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        return go;
+    }
+
+    /// <summary>
+    /// An impact object also goes half a second after it appears, since one whose tile was
+    /// already gone touches nothing and would otherwise stay.
+    /// </summary>
+    static GameObject Impact(string name, Vector2 size)
+    {
+        var go = EffectTemplates.Effect(name, Art.Impact, ImpactFrameTime);
+        go.Layer = Layers.Impact;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        go.AddComponent<DestroyEffect>().count = 0;
+        return go;
+    }
+}

@@ -1,0 +1,20 @@
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// The base's explosion. Start takes the animator; Update removes the object once its animation
+/// has played `timeLive` times (0 removes it in its first frame).
+/// </summary>
+public sealed class exploreEffect : Component
+{
+    public Animator anim;
+    public float timeLive;
+
+    protected internal override void Start() => anim = GetComponent<Animator>();
+
+    protected internal override void Update()
+    {
+        if (anim.NormalizedTime >= timeLive) Destroy(GameObject);
+    }
+}

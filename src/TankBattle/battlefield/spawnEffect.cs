@@ -1,0 +1,21 @@
+using TankBattle.Platform;
+
+namespace TankBattle.Battlefield;
+
+/// <summary>
+/// The appearance flash of a tank (a child of the tank). Start takes the animator; Update removes
+/// the object once its animation has played one and a half times, so it stands while time does.
+/// </summary>
+public sealed class spawnEffect : Component
+{
+    public Animator anim;
+
+    const float Plays = 1.5f;
+
+    protected internal override void Start() => anim = GetComponent<Animator>();
+
+    protected internal override void Update()
+    {
+        if (anim.NormalizedTime >= Plays) Destroy(GameObject);
+    }
+}

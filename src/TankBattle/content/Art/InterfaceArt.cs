@@ -1,0 +1,182 @@
+using TankBattle.Platform;
+using static TankBattle.Content.Drawing.Palette;
+
+namespace TankBattle.Content.Drawing;
+
+/// <summary>
+/// The interface pictures. Each is painted small and enlarged by a whole factor, so the interface has
+/// the same chunky pixels as the battlefield at any screen size.
+/// </summary>
+public static class InterfaceArt
+{
+    /// <summary>How many screen pixels one pixel of an interface picture covers.</summary>
+    public const int Chunk = 4;
+
+    static readonly Dictionary<char, Color> WhiteInk = new() { ['#'] = White };
+
+    /// <summary>The round pad under the thumb: translucent, with a notch towards each direction.</summary>
+    public static PixelCanvas JoystickBase()
+    {
+        var c = new PixelCanvas(55, 55);
+        c.Disc(27.5f, 27.5f, 27, White.WithAlpha(0.12f));
+        c.Ring(27.5f, 27.5f, 27, 2, White.WithAlpha(0.35f));
+        c.Ring(27.5f, 27.5f, 12, 1, White.WithAlpha(0.2f));
+        foreach (var (dx, dy) in new[] { (0, -1), (0, 1), (-1, 0), (1, 0) }) Notch(c, 27.5f + dx * 20, 27.5f + dy * 20, dx, dy);
+        return c;
+    }
+
+    static void Notch(PixelCanvas c, float x, float y, int dx, int dy)
+    {
+        // a small triangle pointing away from the centre
+        var tip = (x + dx * 3, y + dy * 3);
+        var a = (x - dy * 3 - dx, y - dx * 3 - dy);
+        var b = (x + dy * 3 - dx, y + dx * 3 - dy);
+        c.Polygon(new List<(float, float)> { tip, a, b }, White.WithAlpha(0.45f));
+    }
+
+    /// <summary>The joystick's arrow, pointing up.</summary>
+    public static PixelCanvas JoystickArrow()
+    {
+        var c = new PixelCanvas(12, 12);
+        c.Polygon(new List<(float, float)> { (6, 1), (11, 7), (8, 7), (8, 11), (4, 11), (4, 7), (1, 7) }, White.WithAlpha(0.85f));
+        c.Outline(Ink.WithAlpha(0.6f));
+        return c;
+    }
+
+    /// <summary>A round, domed button face; pressed, it sinks: darker, no shine, symbol one pixel lower.</summary>
+    public static PixelCanvas RoundButton(int size, Ramp paint, bool pressed = false)
+    {
+        var c = new PixelCanvas(size, size);
+        float m = size / 2f, r = m - 0.5f;
+        c.Disc(m, m, r, Ink);
+        c.Disc(m, m + (pressed ? 0 : 0.5f), r - 1, pressed ? paint.Dark : paint.Mid);
+        if (!pressed) c.Disc(m - r * 0.15f, m - r * 0.2f, r * 0.7f, paint.Light);
+        if (!pressed) c.Ring(m, m, r - 1, 1, paint.Dark.WithAlpha(0.8f));
+        if (!pressed) c.Disc(m - r * 0.4f, m - r * 0.45f, r * 0.15f, paint.Shine);
+        return c;
+    }
+
+    /// <summary>The fire button: a crosshair on a red dome.</summary>
+    public static PixelCanvas FireButton(bool pressed)
+    {
+        var c = RoundButton(35, Red, pressed);
+        float m = 17.5f + (pressed ? 1 : 0);
+        c.Ring(m, m, 9, 2, White);
+        c.Rect(16, (int)m - 13, 3, 8, White); c.Rect(16, (int)m + 5, 3, 8, White);
+        c.Rect(4, (int)m - 1, 8, 3, White); c.Rect(23, (int)m - 1, 8, 3, White);
+        c.Disc(m, m, 2, White);
+        c.Fade(pressed ? 0.95f : 0.85f);
+        return c;
+    }
+
+    public static PixelCanvas PauseButton()
+    {
+        var c = new PixelCanvas(16, 16);
+        c.Disc(8, 8, 7.5f, Slate.Dark.WithAlpha(0.6f));
+        c.Ring(8, 8, 7.5f, 1, White.WithAlpha(0.6f));
+        c.Rect(5, 4, 2, 8, White); c.Rect(9, 4, 2, 8, White);
+        return c;
+    }
+
+    /// <summary>The panels' backing: a deep slate sheet with a thin bevelled rim and corner bolts.</summary>
+    public static PixelCanvas Panel()
+    {
+        var c = new PixelCanvas(32, 32);
+        c.Bevel(0, 0, 32, 32, Slate.Mid.WithAlpha(0.94f), Slate.Shine, Ink);
+        c.Frame(2, 2, 28, 28, Slate.Light);
+        foreach (var (x, y) in new[] { (1, 1), (29, 1), (1, 29), (29, 29) }) c.Rect(x, y, 2, 2, Steel.Light);
+        return c;
+    }
+
+    /// <summary>A rectangular button in the game's green, rounded at the corners.</summary>
+    public static PixelCanvas ButtonFace() => Tile(16, 8, Green);
+
+    public static PixelCanvas LevelOpen() => Tile(24, 24, Sky);
+
+    public static PixelCanvas LevelLocked()
+    {
+        var c = Tile(24, 24, Slate);
+        c.Line(4, 18, 9, 13, Slate.Dark); c.Line(9, 13, 8, 9, Slate.Dark);
+        return c;
+    }
+
+    static PixelCanvas Tile(int w, int h, Ramp paint)
+    {
+        var c = new PixelCanvas(w, h);
+        c.Bevel(0, 0, w, h, paint.Mid, paint.Light, paint.Dark);
+        c.Rect(1, h - 2, w - 2, 1, paint.Dark);
+        c.Rect(2, 1, w - 4, 1, paint.Shine);
+        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) c.Erase(x, y, 1, 1);
+        return c;
+    }
+
+    public static PixelCanvas LockIcon()
+    {
+        var c = new PixelCanvas(10, 10);
+        c.Stamp(IconMaps.Lock, new Dictionary<char, Color> { ['#'] = Gold.Light }, 0, 0);
+        c.Rect(0, 4, 10, 1, Gold.Shine);
+        c.Rect(0, 9, 10, 1, Gold.Mid);
+        return c;
+    }
+
+    public static PixelCanvas PageMarker(bool selected)
+    {
+        int s = selected ? 6 : 4;
+        var c = new PixelCanvas(s, s);
+        c.Disc(s / 2f, s / 2f, s / 2f, selected ? Gold.Light : White.WithAlpha(0.4f));
+        if (selected) c.Put(2, 1, Gold.Shine);
+        return c;
+    }
+
+    /// <summary>A white symbol on a round badge; a switched-off symbol is greyed and struck through in red.</summary>
+    public static PixelCanvas Badge(string[] symbol, Ramp paint, bool struck = false)
+    {
+        var c = RoundButton(16, struck ? Slate : paint);
+        var ink = new PixelCanvas(16, 16);
+        ink.Stamp(symbol, WhiteInk, 3, 3);
+        ink.Outline(Ink.WithAlpha(0.7f));
+        ink.DrawOnto(c, 0, 0);
+        if (struck) c.Line(3, 12, 12, 3, Red.Light, 2);
+        return c;
+    }
+
+    public static PixelCanvas SoundIcon(bool on) => Badge(on ? IconMaps.Speaker : IconMaps.SpeakerQuiet, Green, !on);
+    public static PixelCanvas MusicIcon(bool on) => Badge(IconMaps.Note, Sky, !on);
+    public static PixelCanvas HomeIcon() => Badge(IconMaps.Home, Sky);
+    public static PixelCanvas RankIcon() => Badge(IconMaps.Cup, Purple);
+
+    public static PixelCanvas PlayIcon()
+    {
+        var c = RoundButton(16, Green);
+        c.Polygon(new List<(float, float)> { (6, 4), (12, 8), (6, 12) }, White);
+        return c;
+    }
+
+    /// <summary>A round arrow turning back on itself.</summary>
+    public static PixelCanvas ReplayIcon()
+    {
+        var c = RoundButton(16, Gold);
+        c.Ring(8, 8, 4.5f, 2, White);
+        c.Erase(8, 3, 3, 4);
+        c.Polygon(new List<(float, float)> { (8, 1.5f), (11.5f, 4.5f), (8, 7.5f) }, White);
+        return c;
+    }
+
+    /// <summary>A chevron pointing right, or left when mirrored.</summary>
+    public static PixelCanvas Chevron(bool right)
+    {
+        var c = new PixelCanvas(12, 12);
+        var pts = new List<(float X, float Y)> { (3, 1), (6, 1), (11, 6), (6, 11), (3, 11), (8, 6) };
+        c.Polygon(right ? pts : pts.Select(p => (12 - p.X, p.Y)).ToList(), White);
+        c.Outline(Ink.WithAlpha(0.7f));
+        return c;
+    }
+
+    /// <summary>One enemy tank of the panel that counts the enemies still to come.</summary>
+    public static PixelCanvas EnemyIcon()
+    {
+        var c = new PixelCanvas(10, 10);
+        c.Stamp(IconMaps.MiniTank, new Dictionary<char, Color> { ['#'] = Silver.Light }, 0, 0);
+        return c;
+    }
+}

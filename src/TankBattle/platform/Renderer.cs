@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// Draws a scene once per frame, after the late hooks: the camera's background; the world
+/// sprites back to front (layer, then order, then creation) through the main camera; the tools'
+/// world overlays; then the interface in <see cref="InterfaceOrder"/>.
+/// </summary>
+public static class Renderer
+{
+    static readonly List<(SpriteRenderer Renderer, SpritePlacement Place, int Created)> Visible = new();
+    static readonly List<InterfaceItem> Interface = new();
+    /// <summary>A plain rectangle that is turned is drawn as this pixel stretched.</summary>
+    static readonly Sprite WhitePixel = new() { Name = "white", Width = 1, Height = 1, Pixels = new byte[] { 255, 255, 255, 255 }, PixelsPerUnit = 1 };
+
+    public static void Draw(Scene scene, IGraphics g)
+    {
+        var camera = Camera.Main;
+        g.Clear(camera?.Background ?? Color.Black);
+        if (camera != null)
+        {
+            DrawSprites(scene, g, camera);
+            foreach (var overlay in scene.Render.WorldOverlays) overlay.DrawWorld(g, camera);
+        }
+        DrawInterface(scene, g);
+    }
+
+    static void DrawSprites(Scene scene, IGraphics g, Camera camera)
+    {
+        Visible.Clear();
+        var all = scene.Render.Sprites;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var sr = all[i];
+            if (!sr.Enabled || sr.Sprite == null || sr.GameObject.IsDestroyed || !sr.GameObject.ActiveInHierarchy) continue;
+            var place = SpritePlacement.Of(sr, camera);
+            if (place.OnScreen) Visible.Add((sr, place, i));
+        }
+        Visible.Sort(BackToFront);
+        foreach (var (sr, p, _) in Visible) g.DrawSprite(sr.Sprite, p.Centre, p.Size, p.Degrees, p.FlipX, p.FlipY, sr.Color);
+    }
+
+    static int BackToFront((SpriteRenderer Renderer, SpritePlacement, int Created) a, (SpriteRenderer Renderer, SpritePlacement, int Created) b)
+    {
+        int c = a.Renderer.SortLayer.CompareTo(b.Renderer.SortLayer);
+        if (c == 0) c = a.Renderer.Order.CompareTo(b.Renderer.Order);
+        return c != 0 ? c : a.Created.CompareTo(b.Created);
+    }
+
+    static void DrawInterface(Scene scene, IGraphics g)
+    {
+        InterfaceOrder.Build(scene, Interface);
+        Box2? clip = null;
+        foreach (var item in Interface)
+        {
+            if (item.Clip != clip)
+            {
+                if (clip != null) g.EndClip();
+                if (item.Clip is { } c) g.BeginClip(c.Min, c.Max);
+                clip = item.Clip;
+            }
+            if (item.Rect == null) continue;
+            if (item.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(g, image, item.Rect);
+            if (item.Object.GetComponent<Text>() is { Enabled: true } text) DrawText(g, text, item.Rect.ScreenRect);
+        }
+        if (clip != null) g.EndClip();
+        Interface.Clear();
+    }
+
+    static void DrawImage(IGraphics g, Image image, RectBox rect)
+    {
+        var box = rect.ScreenRect;
+        float ccw = rect.Transform.EulerAngles.Z;
+        if (image.Sprite == null && ccw == 0) { g.DrawRect(box.Min, box.Max, image.Color); return; }
+        // the rectangle turns about its pivot, which is the object's position
+        var pivot = rect.Transform.Position2;
+        var centre = pivot + Rotate(box.Centre - pivot, ccw);
+        g.DrawSprite(image.Sprite ?? WhitePixel, centre, box.Size, -ccw, false, false, image.Color);
+    }
+
+    static Vector2 Rotate(Vector2 v, float ccwDegrees)
+    {
+        float r = ccwDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    /// <summary>Each line is placed by the label's alignment; the block sits at the top or the middle of the rectangle.</summary>
+    static void DrawText(IGraphics g, Text text, Box2 box)
+    {
+        if (string.IsNullOrEmpty(text.Value)) return;
+        var lines = text.Value.Split('\n');
+        var sizes = lines.Select(l => g.MeasureText(l, text.FontSize)).ToArray();
+        float height = sizes.Sum(s => s.Y);
+        float top = text.MiddleAligned ? box.Centre.Y + height / 2 : box.Max.Y;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float x = text.Align switch
+            {
+                TextAlign.Left => box.Min.X,
+                TextAlign.Right => box.Max.X - sizes[i].X,
+                _ => box.Centre.X - sizes[i].X / 2,
+            };
+            g.DrawText(lines[i], new Vector2(x, top), text.FontSize, text.Color);
+            top -= sizes[i].Y;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using TankBattle.Platform;
+using Xunit;
+
+namespace TankBattle.Tests.Platform;
+
+public class PhysicsRaycastTests : PhysicsTest
+{
+    // A row of tiles at x = 1, 2, 3 on the line y = 0 (tile faces at x - 0.12 and x + 0.12).
+    void Row()
+    {
+        Wall("one", 1, 0);
+        Wall("two", 2, 0);
+        Wall("three", 3, 0);
+    }
+
+    [Fact]
+    public void ReturnsTheFirstColliderWithItsPointAndDistance()
+    {
+        Row();
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100);
+
+        Assert.Equal("one", hit.Collider.Name);
+        Assert.Equal(0.88f, hit.Distance, 1e-5f);
+        Assert.Equal(new Vector2(0.88f, 0), hit.Point);
+    }
+
+    // the origin is the centre of the tile at (2, 0); the ray leaves it in each direction
+    [Theory]
+    [InlineData(1, 0, "three")]
+    [InlineData(-1, 0, "one")]
+    [InlineData(0, 1, "up")]
+    [InlineData(0, -1, "down")]
+    public void SkipsTheColliderContainingTheOriginAndFindsTheNextOneInEachDirection(float dx, float dy, string expected)
+    {
+        Row();
+        Wall("up", 2, 1);
+        Wall("down", 2, -1);
+
+        var hit = Physics2D.Raycast(new Vector2(2, 0), new Vector2(dx, dy) * 3, 100);
+
+        Assert.Equal(expected, hit.Collider?.Name);
+        Assert.Equal(0.88f, hit.Distance, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(0.87f, null)]
+    [InlineData(0.88f, "one")]
+    [InlineData(5f, "one")]
+    public void RespectsTheLength(float distance, string expected)
+    {
+        Row();
+
+        Assert.Equal(expected, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, distance).Collider?.Name);
+    }
+
+    [Fact]
+    public void SkipsTriggersAndSwitchedOffColliders()
+    {
+        Wall("forest", 1, 0, trigger: true);
+        Wall("two", 2, 0).Enabled = false;
+        Wall("three", 3, 0).GameObject.SetActive(false);
+        Wall("four", 4, 0);
+
+        Assert.Equal("four", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100).Collider?.Name);
+    }
+
+    [Theory]
+    [InlineData(1 << 2, "two")]
+    [InlineData((1 << 1) | (1 << 2), "one")]
+    [InlineData(1 << 3, null)]
+    public void RespectsTheLayerMask(int mask, string expected)
+    {
+        Wall("one", 1, 0, layer: 1);
+        Wall("two", 2, 0, layer: 2);
+
+        Assert.Equal(expected, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100, mask).Collider?.Name);
+    }
+
+    [Fact]
+    public void MeetsMovingBoxesInOrderWithStaticOnes()
+    {
+        Row();
+        Tank("tank", 0.5f, 0, 0.2f);
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100);
+
+        Assert.Equal("tank", hit.Collider.Name);
+        Assert.Equal(0.4f, hit.Distance, 1e-5f);
+    }
+
+    [Fact]
+    public void FindsAFarTileAcrossAnEmptyMapAndWithAnEndlessLength()
+    {
+        Wall("corner", 0, 0);
+        Wall("far", 19.5f, 19.5f);
+
+        var hit = Physics2D.Raycast(new Vector2(0.5f, 0.5f), new Vector2(1, 1), float.PositiveInfinity);
+
+        Assert.Equal("far", hit.Collider?.Name);
+    }
+
+    [Fact]
+    public void RayAlongTheFaceOfATileDoesNotMeetIt()
+    {
+        Wall("one", 1, 0);
+
+        Assert.False(Physics2D.Raycast(new Vector2(0, 0.12f), Vector2.UnitX, 100));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10)]
+    [InlineData(1, 0, -1)]
+    [InlineData(1, 0, float.NaN)]
+    [InlineData(float.NaN, 0, 10)]
+    public void MeaninglessRaysMeetNothing(float dx, float dy, float distance)
+    {
+        Row();
+
+        Assert.False(Physics2D.Raycast(Vector2.Zero, new Vector2(dx, dy), distance));
+    }
+
+    [Fact]
+    public void WalkingTheGridFindsWhatTryingEveryTileFinds()
+    {
+        // tiles off the cell lines and of odd sizes, rays from everywhere in every direction
+        var rng = new Random(3);
+        var tiles = new List<BoxCollider2D>();
+        for (int i = 0; i < 300; i++)
+            tiles.Add(Wall("tile " + i, (float)rng.NextDouble() * 12 - 1, (float)rng.NextDouble() * 12 - 1,
+                0.05f + (float)rng.NextDouble() * 0.6f, 0.05f + (float)rng.NextDouble() * 0.6f));
+
+        for (int i = 0; i < 500; i++)
+        {
+            var origin = new Vector2((float)rng.NextDouble() * 14 - 2, (float)rng.NextDouble() * 14 - 2);
+            float angle = (float)(rng.NextDouble() * Math.PI * 2);
+            var dir = i % 5 == 0 ? new Vector2(MathF.Sign(MathF.Cos(angle)), 0) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float length = (float)rng.NextDouble() * 15;
+
+            var hit = Physics2D.Raycast(origin, dir, length);
+
+            Assert.Equal(Nearest(tiles, origin, dir, length), hit ? hit.Distance : float.NaN, 1e-4f);
+        }
+    }
+
+    /// <summary>Distance to the nearest tile the ray enters within its length, trying every tile; NaN for none.</summary>
+    static float Nearest(List<BoxCollider2D> tiles, Vector2 o, Vector2 d, float length)
+    {
+        float best = float.NaN;
+        foreach (var tile in tiles)
+        {
+            var b = tile.Bounds;
+            if (b.Contains(o)) continue;
+            float near = 0, far = float.PositiveInfinity;
+            if (!Narrow(o.X, d.X, b.Min.X, b.Max.X, ref near, ref far) || !Narrow(o.Y, d.Y, b.Min.Y, b.Max.Y, ref near, ref far)) continue;
+            if (near < far && near <= length && !(near >= best)) best = near;
+        }
+        return best;
+    }
+
+    static bool Narrow(float o, float d, float min, float max, ref float near, ref float far)
+    {
+        if (d == 0) return o > min && o < max;
+        float a = (min - o) / d, b = (max - o) / d;
+        near = MathF.Max(near, MathF.Min(a, b));
+        far = MathF.Min(far, MathF.Max(a, b));
+        return true;
+    }
+}
