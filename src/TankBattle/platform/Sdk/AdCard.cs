@@ -42,6 +42,9 @@ public sealed class AdCard : Component
 
     /// <summary>The tip this card shows.</summary>
     public string Tip { get; private set; }
+    /// <summary>The network whose ad this card stands for.</summary>
+    public AdNetwork Network { get; private set; }
+    public bool Rewarded => _rewarded;
 
     /// <summary>
     /// Opens a card. With <paramref name="rewardSeconds"/> above 0 it is a rewarded card that
@@ -54,6 +57,7 @@ public sealed class AdCard : Component
         var panel = host.FullWindowPanel("AdCard", Backdrop);
         var card = panel.AddComponent<AdCard>();
         card.Tip = Tips[_nextTip++ % Tips.Length];
+        card.Network = network;
         card._rewarded = rewardSeconds > 0;
         card._remaining = rewardSeconds;
         card._onReward = onReward;
