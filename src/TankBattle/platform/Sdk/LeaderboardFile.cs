@@ -71,7 +71,7 @@ public static class LeaderboardFile
             {
                 if (e.ValueKind != JsonValueKind.Object
                     || !e.TryGetProperty("leaderboard", out var board) || board.ValueKind != JsonValueKind.String
-                    || !e.TryGetProperty("score", out var score) || !score.TryGetInt64(out long value)
+                    || !e.TryGetProperty("score", out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out long value)
                     || !e.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String
                     || !DateTime.TryParseExact(date.GetString(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
                     return $"score {i + 1} is not a leaderboard, score and date";
