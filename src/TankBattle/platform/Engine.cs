@@ -56,6 +56,7 @@ public static class Engine
                 scene.Physics.Step(GameTime.FixedDeltaTime);
             }
             if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
+            if (steps == 0) scene.Physics.Separate();
             scene.RunUpdates();
             Scheduler.Run();
             scene.RunLateUpdates();

@@ -39,7 +39,13 @@ public abstract class Collider2D : Component
     internal abstract void ShapeChanged();
 }
 
-/// <summary>A box collider of <see cref="Size"/> (local units, scaled and turned with the object).</summary>
+/// <summary>
+/// A box collider of <see cref="Size"/> (local units, scaled and turned with the object). Joins the
+/// scene's physics when its object enters the scene and leaves it with the object; switching it off,
+/// or its object, ends its contacts, which begin again when it is back on. Static (no body on its
+/// object or an ancestor) unless a <see cref="Rigidbody2D"/> carries it; a static box may still be
+/// moved, resized or reparented by code at any time.
+/// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
     Vector2 _size = Vector2.One;
@@ -67,8 +73,10 @@ public sealed class BoxCollider2D : Collider2D
 }
 
 /// <summary>
-/// A body that the physics step moves by its velocity. Dynamic bodies are also pushed out of the
-/// solid boxes they overlap; kinematic ones are never pushed.
+/// A body that the physics step moves by its velocity, carrying the colliders of its object and its
+/// children. Dynamic bodies are also pushed out of the solid boxes they overlap, and may have their
+/// position written by code between steps; kinematic ones are never pushed. Joins the scene's
+/// physics when its object enters the scene; moves only while its object is active.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {

@@ -23,7 +23,7 @@ sealed class PhysicsContacts
     static readonly Comparison<PhysicsProxy> ByLeftEdge = (x, y) => x.Box.Min.X.CompareTo(y.Box.Min.X);
 
     readonly PhysicsWorld _world;
-    HashSet<long> _previous = new(), _current = new();
+    HashSet<long> _previous = new(PhysicsKeyHash.Instance), _current = new(PhysicsKeyHash.Instance);
     readonly List<Contact> _begun = new();
     readonly List<PhysicsProxy> _near = new();
     readonly List<PhysicsProxy> _sweep = new();
@@ -48,8 +48,9 @@ sealed class PhysicsContacts
             if (!m.Live) continue;
             _near.Clear();
             _world.Statics.Query(m.Box.Grown(TouchGap), _world.NextStamp(), _near);
+            // the box test first: it reads only the record, while the rest walks the object
             foreach (var s in _near)
-                if (s.TakesPart) Test(m, s, s.Box);
+                if (m.Box.Touches(s.Box, TouchGap) && s.TakesPart) Test(m, s, s.Box);
         }
     }
 

@@ -14,7 +14,7 @@ sealed class PhysicsGrid
     const int MaxCellsPerBox = 4096;
     const float Limit = 1 << 28;
 
-    readonly Dictionary<long, List<PhysicsProxy>> _cells = new();
+    readonly Dictionary<long, List<PhysicsProxy>> _cells = new(PhysicsKeyHash.Instance);
     readonly List<PhysicsProxy> _all = new();
     readonly List<PhysicsProxy> _oversize = new();
     Box2 _extents;

@@ -30,20 +30,22 @@ sealed class PhysicsRaycast
         _bestT = distance;
         _stamp = _world.NextStamp();
 
-        foreach (var m in _world.Moving) Try(m, m.Collider.Bounds);
-        foreach (var s in _world.Statics.Oversize) Try(s, s.Box);
+        foreach (var m in _world.Moving) Try(m);
+        foreach (var s in _world.Statics.Oversize) Try(s);
         WalkGrid();
 
         if (_best == null) return default;
         return new RaycastHit2D { Collider = _best.Collider, Point = _origin + _dir * _bestT, Distance = _bestT };
     }
 
-    void Try(PhysicsProxy p, in Box2 box)
+    void Try(PhysicsProxy p)
     {
         if (p.Stamp == _stamp) return;
         p.Stamp = _stamp;
-        if (!p.IsSolid || !p.InMask(_mask) || !p.Present || box.Contains(_origin)) return;
-        if (!Enters(box, out float t)) return;
+        if (!p.IsSolid || !p.InMask(_mask) || !p.Present) return;
+        // a moving box may have moved since the step; a static one is indexed where it is
+        var box = p.IsStatic ? p.Box : p.Collider.Bounds;
+        if (box.Contains(_origin) || !Enters(box, out float t)) return;
         if (t > _bestT || (_best != null && t == _bestT && p.Serial > _best.Serial)) return;
         _best = p;
         _bestT = t;
@@ -89,7 +91,7 @@ sealed class PhysicsRaycast
         for (int i = 0; i < cells; i++)
         {
             var cell = grid.Cell(x, y);
-            if (cell != null) foreach (var p in cell) Try(p, p.Box);
+            if (cell != null) foreach (var p in cell) Try(p);
             float exit = MathF.Min(nextX, nextY);
             // every box met later starts beyond this cell, so a hit inside it is the first
             if (_best != null && _bestT <= exit) return;

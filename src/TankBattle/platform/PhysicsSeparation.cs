@@ -105,7 +105,7 @@ sealed class PhysicsSeparation
         for (int i = 0; i < _near.Count; i++)
         {
             var s = _near[i];
-            if (s.IsSolid && Penetrates(box, s.Box) && p.Meets(s) && s.TakesPart) _near[keep++] = s;
+            if (Penetrates(box, s.Box) && s.IsSolid && p.Meets(s) && s.TakesPart) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
         foreach (var m in _world.MovingSolids)

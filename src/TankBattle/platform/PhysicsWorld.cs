@@ -169,6 +169,17 @@ public sealed class PhysicsWorld
         _contacts.Run();
     }
 
+    /// <summary>
+    /// Push-out alone, for frames without a fixed step (the game paused, or a frame rate above 50):
+    /// tanks still write their positions then, and must not be drawn inside walls.
+    /// </summary>
+    internal void Separate()
+    {
+        IndexMovedStatics();
+        MoveBodies(0);
+        _separation.Run();
+    }
+
     void MoveBodies(float dt)
     {
         foreach (var body in Bodies)
