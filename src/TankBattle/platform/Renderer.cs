@@ -54,15 +54,18 @@ public static class Renderer
         Box2? clip = null;
         foreach (var item in Interface)
         {
+            if (item.Rect == null) continue;
+            var image = item.Object.GetComponent<Image>() is { Enabled: true } i ? i : null;
+            var text = item.Object.GetComponent<Text>() is { Enabled: true } t ? t : null;
+            if (image == null && text == null) continue;
             if (item.Clip != clip)
             {
                 if (clip != null) g.EndClip();
                 if (item.Clip is { } c) g.BeginClip(c.Min, c.Max);
                 clip = item.Clip;
             }
-            if (item.Rect == null) continue;
-            if (item.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(g, image, item.Rect);
-            if (item.Object.GetComponent<Text>() is { Enabled: true } text) DrawText(g, text, item.Rect.ScreenRect);
+            if (image != null) DrawImage(g, image, item.Rect);
+            if (text != null) DrawText(g, text, item.Rect.ScreenRect);
         }
         if (clip != null) g.EndClip();
         Interface.Clear();
@@ -91,19 +94,19 @@ public static class Renderer
     {
         if (string.IsNullOrEmpty(text.Value)) return;
         var lines = text.Value.Split('\n');
-        var sizes = lines.Select(l => g.MeasureText(l, text.FontSize)).ToArray();
-        float height = sizes.Sum(s => s.Y);
-        float top = text.MiddleAligned ? box.Centre.Y + height / 2 : box.Max.Y;
-        for (int i = 0; i < lines.Length; i++)
+        // lines step by the font size, so an empty line keeps its place
+        float top = text.MiddleAligned ? box.Centre.Y + lines.Length * text.FontSize / 2 : box.Max.Y;
+        foreach (var line in lines)
         {
+            float width = g.MeasureText(line, text.FontSize).X;
             float x = text.Align switch
             {
                 TextAlign.Left => box.Min.X,
-                TextAlign.Right => box.Max.X - sizes[i].X,
-                _ => box.Centre.X - sizes[i].X / 2,
+                TextAlign.Right => box.Max.X - width,
+                _ => box.Centre.X - width / 2,
             };
-            g.DrawText(lines[i], new Vector2(x, top), text.FontSize, text.Color);
-            top -= sizes[i].Y;
+            g.DrawText(line, new Vector2(x, top), text.FontSize, text.Color);
+            top -= text.FontSize;
         }
     }
 }
