@@ -70,18 +70,18 @@ static class Plan
     {
         ["pillars"] = new[] { "Stone Garden", "Pillar Hall", "Checkered Ground" },
         ["bars"] = new[] { "Brick Rows", "Fence Line", "The Stockade", "Railings", "Palisade" },
-        ["rows"] = new[] { "Long Walls", "Terraces", "Trench Lines", "Breakwater" },
+        ["rows"] = new[] { "Long Walls", "Terraces", "Trench Lines", "Breakwater", "Earthworks", "Sea Wall", "Parapets" },
         ["blocks"] = new[] { "Open Field", "Crate Yard", "Old Town" },
-        ["diamond"] = new[] { "The Diamond", "Crossroads", "Compass Rose", "Star Approach" },
+        ["diamond"] = new[] { "The Diamond", "Crossroads", "Compass Rose", "Star Approach", "Lozenge", "Spearheads" },
         ["maze"] = new[] { "The Maze", "Labyrinth", "Back Alleys", "Catacombs", "Warrens", "Switchbacks", "Deep Maze",
-            "Knot Garden", "Rat Run", "Tangle", "Puzzle Box", "Old Quarter", "Corridors", "Blind Turns", "Underpass", "Cloisters" },
-        ["river"] = new[] { "The River", "Bridgeheads", "Two Banks", "Ford Crossing", "Delta", "Floodplain", "Rapids", "Estuary", "Millrace" },
-        ["canals"] = new[] { "Canal Town", "The Locks", "Waterways", "Dykes", "Sluice Gates", "Harbour Rows" },
-        ["lakes"] = new[] { "Twin Lakes", "Marshland", "Ponds", "Mirror Waters", "Wetlands", "Reed Beds" },
+            "Knot Garden", "Rat Run", "Tangle", "Puzzle Box", "Old Quarter", "Corridors", "Blind Turns", "Underpass", "Cloisters", "Minotaur", "Dead Ends", "Cellars" },
+        ["river"] = new[] { "The River", "Bridgeheads", "Two Banks", "Ford Crossing", "Delta", "Floodplain", "Rapids", "Estuary", "Millrace", "Watershed", "Cataract" },
+        ["canals"] = new[] { "Canal Town", "The Locks", "Waterways", "Dykes", "Sluice Gates", "Harbour Rows", "Towpaths", "Lock Keepers", "Water Gardens" },
+        ["lakes"] = new[] { "Twin Lakes", "Marshland", "Ponds", "Mirror Waters", "Wetlands", "Reed Beds", "Fenland", "Oxbow Lakes" },
         ["fortress"] = new[] { "Stone Keep", "Citadel", "Bastion", "Iron Ring", "Rampart", "The Stronghold", "Castle Gate",
-            "Inner Ward", "Donjon", "High Walls", "Last Redoubt", "Grey Fortress", "Granite Halls", "The Bulwark", "Black Gate", "The Crown" },
+            "Inner Ward", "Donjon", "High Walls", "Last Redoubt", "Grey Fortress", "Granite Halls", "The Bulwark", "Black Gate", "The Crown", "Siege Lines", "Portcullis", "Barbican" },
         ["keeps"] = new[] { "Watchtowers", "Outposts", "Blockhouses", "Twin Keeps", "Guard Posts", "Border Forts", "Bunkers",
-            "Sentinels", "Pillboxes", "Strongpoints", "Gatehouses" },
+            "Sentinels", "Pillboxes", "Strongpoints", "Gatehouses", "Redoubts", "Casemates" },
     };
 
     /// <summary>Each level is named after its first motif, taking that motif's names in turn.</summary>

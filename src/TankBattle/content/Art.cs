@@ -90,22 +90,22 @@ public static class Art
     public static Sprite FireButton => Ui("fire", () => InterfaceArt.FireButton(false));
     public static Sprite FireButtonPressed => Ui("firepressed", () => InterfaceArt.FireButton(true));
     public static Sprite PauseButton => Ui("pause", InterfaceArt.PauseButton);
-    /// <summary>Panel backing; its rim is thin (2 screen pixels) so that it stays neat when stretched.</summary>
-    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 2);
-    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace);
+    /// <summary>Panel backing, painted at full size: its rim must stay thin when the panel is stretched.</summary>
+    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 1);
+    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace, 2);
     public static Sprite LevelOpen => Ui("levelopen", InterfaceArt.LevelOpen);
     public static Sprite LevelLocked => Ui("levellocked", InterfaceArt.LevelLocked);
     public static Sprite LockIcon => Ui("lock", InterfaceArt.LockIcon);
-    public static Sprite PageMarker => Ui("dot", () => InterfaceArt.PageMarker(false));
-    public static Sprite PageMarkerSelected => Ui("dotsel", () => InterfaceArt.PageMarker(true));
-    public static Sprite SoundOn => Ui("soundon", () => InterfaceArt.SoundIcon(true));
-    public static Sprite SoundOff => Ui("soundoff", () => InterfaceArt.SoundIcon(false));
-    public static Sprite MusicOn => Ui("musicon", () => InterfaceArt.MusicIcon(true));
-    public static Sprite MusicOff => Ui("musicoff", () => InterfaceArt.MusicIcon(false));
-    public static Sprite IconHome => Ui("home", InterfaceArt.HomeIcon);
-    public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon);
-    public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon);
-    public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon);
+    public static Sprite PageMarker => Ui("dot", () => InterfaceArt.PageMarker(false), InterfaceArt.BadgeChunk);
+    public static Sprite PageMarkerSelected => Ui("dotsel", () => InterfaceArt.PageMarker(true), InterfaceArt.BadgeChunk);
+    public static Sprite SoundOn => Ui("soundon", () => InterfaceArt.SoundIcon(true), InterfaceArt.BadgeChunk);
+    public static Sprite SoundOff => Ui("soundoff", () => InterfaceArt.SoundIcon(false), InterfaceArt.BadgeChunk);
+    public static Sprite MusicOn => Ui("musicon", () => InterfaceArt.MusicIcon(true), InterfaceArt.BadgeChunk);
+    public static Sprite MusicOff => Ui("musicoff", () => InterfaceArt.MusicIcon(false), InterfaceArt.BadgeChunk);
+    public static Sprite IconHome => Ui("home", InterfaceArt.HomeIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon, InterfaceArt.BadgeChunk);
     public static Sprite IconNext => Ui("next", () => InterfaceArt.Chevron(true));
     public static Sprite IconPrev => Ui("prev", () => InterfaceArt.Chevron(false));
     public static Sprite EnemyIcon => Ui("enemyicon", InterfaceArt.EnemyIcon, 2);
