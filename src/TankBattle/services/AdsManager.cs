@@ -62,11 +62,13 @@ public sealed class AdsManager : Component
         timeBetweenShowAds = delay;
     }
 
+    /// <summary>Only the one ads manager reports its end; a copy that removed itself at its creation held nothing.</summary>
     protected internal override void OnDestroy()
     {
+        if (_instance != this) return;
         interstitialFb?.Dispose();
         Log.Write("InterstitialAdTest was destroyed!");
-        if (_instance == this) _instance = null;
+        _instance = null;
     }
 
     void SetUpRewardBasedVideo()

@@ -57,6 +57,10 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>The text setting named <paramref name="key"/> ("packageIdentifier", "leaderboardId", …); empty for an unknown key.</summary>
+    public static string Text(string key) =>
+        Fields.TryGetValue(key, out var f) && f.FieldType == typeof(string) ? (string)f.GetValue(Current) : "";
+
     static readonly Dictionary<string, FieldInfo> Fields =
         typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name);
 

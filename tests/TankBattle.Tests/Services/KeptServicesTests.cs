@@ -64,10 +64,12 @@ public class KeptServicesTests : ServicesTest
     }
 
     [Fact]
-    public void The_ads_manager_logs_its_removal()
+    public void Only_the_one_ads_manager_logs_its_removal_and_a_copy_says_nothing()
     {
         TwoScenes();
         Log.Clear();
+        SceneManager.LoadNow("Two");
+        Assert.DoesNotContain("InterstitialAdTest was destroyed!", Log.Lines);
         GameObject.DestroyImmediate(AdsManager.Instance.GameObject);
         Assert.Contains("InterstitialAdTest was destroyed!", Log.Lines);
         Assert.Null(AdsManager.Instance);

@@ -1,3 +1,4 @@
+using TankBattle.Frontend;
 using TankBattle.Platform;
 using TankBattle.Services;
 using Xunit;
@@ -82,5 +83,14 @@ public class SettingsTests : ServicesTest
         var s = GameSettings.Load(missing, DataFolder);
         Assert.Equal("", s.idFullFbAndroid);
         Assert.Contains(Log.Lines, l => l.Contains(missing) && l.Contains("missing"));
+    }
+
+    [Fact]
+    public void The_rating_prompt_takes_the_store_package_identifier_from_the_settings()
+    {
+        WithOverride("{ \"packageIdentifier\": \"org.example.ours\" }");
+        FrontendScenes.Register();
+        SceneManager.LoadNow("Menu");
+        Assert.Equal("org.example.ours", GameObject.FindObjectOfType<MenuRate>().packageIdentifier);
     }
 }
