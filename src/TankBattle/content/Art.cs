@@ -112,7 +112,10 @@ public static class Art
     public static Sprite Title => Ui("title", TitleArt.Title);
     public static Sprite WindowIcon => Ui("icon", TitleArt.WindowIcon, 1);
 
-    /// <summary>A line of text in the game's pixel font, outlined, as an interface picture.</summary>
+    /// <summary>
+    /// A line of text in the game's pixel font, outlined, as an interface picture. Every text asked
+    /// for is kept, so this is for fixed captions; changing numbers belong in text labels.
+    /// </summary>
     public static Sprite Text(string text, Color ink, int scale = 4) =>
         Cached("text:" + text + ink + scale, () => PixelFont.ToSprite("text:" + text, text, ink, scale));
 }
