@@ -43,6 +43,7 @@ public static class Input
     static bool _scriptHeld, _scriptActed, _scriptPressedThisFrame, _scriptReleaseNextFrame;
     static Vector2 _scriptPos;
     static float _wheel;
+    static bool _secondaryHeld;
 
     public static bool GetKey(Key k) => Held.Contains(k);
     public static bool GetKeyDown(Key k) => PressedThisFrame.Contains(k) || (Held.Contains(k) && !Prev.Contains(k));
@@ -55,6 +56,10 @@ public static class Input
     public static Vector2 PointerDelta => _pos - _prevPos;
     /// <summary>Mouse wheel movement this frame (positive away from the player).</summary>
     public static float WheelDelta => _wheel;
+    /// <summary>The second pointer button (the right mouse button) is held; the level editor erases with it.</summary>
+    public static bool SecondaryHeld => _secondaryHeld;
+    /// <summary>The backend reports the second pointer button.</summary>
+    internal static void SetSecondary(bool held) => _secondaryHeld = held;
 
     /// <summary>1 while the pointer is held and in the frame it comes up, else 0.</summary>
     public static int TouchCount => _held || PointerUp ? 1 : 0;
@@ -145,5 +150,6 @@ public static class Input
         _pos = _prevPos = _rawPos = _scriptPos = Vector2.Zero;
         _scriptHeld = _scriptActed = _scriptPressedThisFrame = _scriptReleaseNextFrame = false;
         _wheel = 0;
+        _secondaryHeld = false;
     }
 }

@@ -69,6 +69,24 @@ public static class Renderer
         }
         if (clip != null) g.EndClip();
         Interface.Clear();
+        DrawFocus(g);
+    }
+
+    static readonly Color FocusColour = new(1f, 0.85f, 0.3f, 1f);
+
+    /// <summary>A frame around the button that the keyboard has focused, so Enter's target is plain to see.</summary>
+    static void DrawFocus(IGraphics g)
+    {
+        var rect = UiSystem.Focused?.GetComponent<RectBox>();
+        if (rect == null || UiSystem.Focused.IsDestroyed || !UiSystem.Focused.ActiveInHierarchy) return;
+        var r = rect.ScreenRect;
+        var min = r.Min - new System.Numerics.Vector2(4, 4);
+        var max = r.Max + new System.Numerics.Vector2(4, 4);
+        const float w = 3;
+        g.DrawLine(min, new System.Numerics.Vector2(max.X, min.Y), w, FocusColour);
+        g.DrawLine(new System.Numerics.Vector2(max.X, min.Y), max, w, FocusColour);
+        g.DrawLine(max, new System.Numerics.Vector2(min.X, max.Y), w, FocusColour);
+        g.DrawLine(new System.Numerics.Vector2(min.X, max.Y), min, w, FocusColour);
     }
 
     static void DrawImage(IGraphics g, Image image, RectBox rect)

@@ -70,6 +70,7 @@ public sealed class RaylibBackend : IBackend
         PollGamepad();
         var position = _graphics.Box.WindowToVirtual(GetMousePosition());
         Input.SetRaw(_held, IsMouseButtonDown(MouseButton.Left), position, GetMouseWheelMove());
+        Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
     }
 
     void PollGamepad()
