@@ -77,4 +77,26 @@ public class LocalAdNetworkTests : ServicesTest
         new NetworkBInterstitial("placement").LoadAd();
         Assert.Contains(Log.Lines, l => l.Contains("not registered"));
     }
+
+    [Fact]
+    public void A_card_covers_the_game_so_a_click_on_a_button_beneath_misses_until_the_card_is_closed()
+    {
+        int clicks = 0;
+        var canvas = UiFactory.Canvas("Game Canvas");
+        UiFactory.Button(canvas.Transform, "Play", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 100), null, "PLAY", 28, () => clicks++);
+        Scene.Add(canvas);
+        var interstitial = new NetworkBInterstitial("placement");
+        interstitial.Register(canvas);
+        interstitial.LoadAd();
+        WaitForAds();
+        interstitial.Show();
+        int f = GameTime.FrameCount;
+        Engine.Script = InputScript.Parse(new[] { $"{f + 2} button Play", $"{f + 4} button CloseAd", $"{f + 6} button Play" });
+
+        Frames(3);
+        Assert.Equal(0, clicks);
+        Frames(4);
+        Assert.Empty(Cards);
+        Assert.Equal(1, clicks);
+    }
 }
