@@ -11,10 +11,10 @@ static class Plan
         "pillars", "bars", "rows", "blocks", "diamond",
         "pillars+forest", "rows+forest", "bars+debris", "blocks+forest", "maze",
         "river", "diamond+forest", "maze+forest", "canals", "rows/pillars",
-        "fortress", "river+pillars", "maze", "keeps", "lakes+forest",
-        "bars/river", "maze+debris", "fortress+forest", "canals+blocks", "rows/forest",
+        "fortress+debris", "pillars+river", "maze", "keeps+debris", "lakes+forest",
+        "bars/river", "maze+debris", "fortress+forest", "canals+blocks", "rows/pillars+forest",
         "maze", "keeps/river", "diamond+lakes", "fortress+debris", "canals+forest",
-        "blocks/river/pillars", "keeps+forest", "rows/lakes", "maze/fortress", "river+forest",
+        "blocks/river/pillars", "keeps+forest+debris", "rows/lakes", "maze/fortress", "pillars+river+forest",
         "fortress/maze", "river/keeps", "lakes+pillars", "maze/river", "fortress+forest/bars",
         "canals/maze", "keeps/forest/rows", "diamond/river/fortress", "maze+forest", "lakes/keeps",
         "fortress/river/maze", "bars+forest/canals", "keeps/maze", "river/fortress/pillars", "maze/lakes/maze",
@@ -84,12 +84,21 @@ static class Plan
             "Sentinels", "Pillboxes", "Strongpoints", "Gatehouses", "Redoubts", "Casemates" },
     };
 
-    /// <summary>Each level is named after its first motif, taking that motif's names in turn.</summary>
+    /// <summary>Motifs that only dress a level; it is named after its first other motif.</summary>
+    static readonly string[] Dressing = { "pillars", "blocks", "debris", "forest" };
+
+    static string Lead(string recipe)
+    {
+        var motifs = recipe.Split('/', '+');
+        return motifs.FirstOrDefault(m => !Dressing.Contains(m)) ?? motifs[0];
+    }
+
+    /// <summary>Each level is named after its leading motif, taking that motif's names in turn.</summary>
     public static string Name(int level)
     {
         if (level == Recipes.Length) return "Last Stand";
-        string lead = Recipes[level - 1].Split('/', '+')[0];
-        int earlier = Recipes.Take(level - 1).Count(r => r.Split('/', '+')[0] == lead);
+        string lead = Lead(Recipes[level - 1]);
+        int earlier = Recipes.Take(level - 1).Count(r => Lead(r) == lead);
         var pool = Names[lead];
         return earlier < pool.Length ? pool[earlier] : $"{pool[earlier % pool.Length]} {earlier / pool.Length + 1}";
     }

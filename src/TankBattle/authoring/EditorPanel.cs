@@ -36,18 +36,30 @@ public sealed class EditorPanel : Component
         UiFactory.Image(canvas, "Strip", Local(SideLeft / 2, Screen.Height - StripHeight / 2),
             new Vector2(SideLeft, StripHeight), Art.Panel, raycastTarget: true);
         UiFactory.Label(canvas, "Title", Local((SideLeft + Screen.Width) / 2, Top), new Vector2(220, Tall), "LEVEL EDITOR", 20);
+        int row = AddTools(canvas, editor, tiles);
+        row = AddSteppers(canvas, editor, row);
+        AddFileButtons(canvas, editor, row);
+        AddStrip(canvas);
+        editor.Changed += Refresh;
+        Refresh();
+    }
 
+    /// <summary>The palette's tiles, then the points, two to a row; returns the next free row.</summary>
+    int AddTools(Transform canvas, LevelEditor editor, TileSet tiles)
+    {
         var tools = tiles.tiles.Select(t => (t.Name, t.GetComponent<SpriteRenderer>().Sprite, (Action)(() => editor.SelectTile(EditorTiles.KindOf(t)))))
             .Concat(Enum.GetValues<EditorMarker>().Select(m => (m.ToString(), Art.ButtonFace, (Action)(() => editor.SelectMarker(m)))))
             .ToList();
         for (int i = 0; i < tools.Count; i++)
         {
             var (name, sprite, pick) = tools[i];
-            var b = Button(canvas, name, i % 2 == 0 ? ColA : ColB, 1 + i / 2, Caption(name), sprite, pick);
-            _tools[name] = b.GetComponent<Image>();
+            _tools[name] = Button(canvas, name, i % 2 == 0 ? ColA : ColB, 1 + i / 2, Caption(name), sprite, pick).GetComponent<Image>();
         }
+        return 1 + (tools.Count + 1) / 2;
+    }
 
-        int row = 1 + (tools.Count + 1) / 2;
+    int AddSteppers(Transform canvas, LevelEditor editor, int row)
+    {
         for (int type = 0; type < 4; type++)
         {
             int t = type;
@@ -56,20 +68,25 @@ public sealed class EditorPanel : Component
         Stepper(canvas, "Lives", row++, () => editor.ChangeLives(-1), () => editor.ChangeLives(+1));
         Stepper(canvas, "Width", row++, () => editor.Resize(-2, 0), () => editor.Resize(+2, 0));
         Stepper(canvas, "Height", row++, () => editor.Resize(0, -2), () => editor.Resize(0, +2));
+        return row;
+    }
+
+    void AddFileButtons(Transform canvas, LevelEditor editor, int row)
+    {
         Button(canvas, "New", ColA, row, "New", Art.ButtonFace, editor.NewLevel);
         Button(canvas, "Save", ColB, row++, "Save", Art.ButtonFace, editor.Save);
         Button(canvas, "Load", ColA, row, "Load", Art.ButtonFace, editor.Load);
         Button(canvas, "Play", ColB, row++, "Play", Art.ButtonFace, editor.Play);
         Stepper(canvas, "Level", row++, () => editor.PickLevel(-1), () => editor.PickLevel(+1), "LevelPrev", "LevelNext");
         Button(canvas, "LoadLevel", (ColA + ColB) / 2, row, "Load level", Art.ButtonFace, editor.LoadLevel, ColB - ColA + Wide);
+    }
 
+    void AddStrip(Transform canvas)
+    {
         for (int i = 0; i < ProblemLines; i++)
             _problems.Add(UiFactory.Label(canvas, $"Problem{i + 1}", Local(SideLeft / 2, Screen.Height - StripHeight + 14 + i * 22),
                 new Vector2(SideLeft - 20, 22), "", 15, ProblemColour, TextAlign.Left));
         _message = UiFactory.Label(canvas, "Message", Local(SideLeft / 2, Screen.Height - 14), new Vector2(SideLeft - 20, 22), "", 15, Color.White, TextAlign.Left);
-
-        editor.Changed += Refresh;
-        Refresh();
     }
 
     void Refresh()

@@ -316,10 +316,15 @@ public sealed class GameManager : Component
     /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue.</summary>
     public void showPanel(float time) => showPanel(time, this);
 
-    /// <summary>The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).</summary>
+    /// <summary>
+    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).
+    /// An offer that falls due once the battle is decided is dropped: the battle goes on for its
+    /// last 2 s, and a tank or the base lost then must neither stop time nor offer a continue.
+    /// </summary>
     public void showPanel(float time, Component host) =>
         host.StartSequence(time, () =>
         {
+            if (isGameOver) return;
             GameTime.TimeScale = 0;
             showPanelContinue();
         });

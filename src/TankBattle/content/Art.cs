@@ -49,6 +49,17 @@ public static class Art
     public static Sprite Forest => World("forest", TerrainArt.Forest);
     public static Sprite Border => World("border", TerrainArt.Border);
     public static Sprite[] Water => Frames("water", 3, TerrainArt.Water);
+
+    /// <summary>
+    /// The ground tile laid over a whole map of tiles, as one picture to draw at scale 1. Stretching
+    /// the single <see cref="Ground"/> tile over a map would blow its grit up into big blocks.
+    /// </summary>
+    public static Sprite GroundArea(int tilesAcross, int tilesUp) =>
+        World($"ground{tilesAcross}x{tilesUp}", () => TerrainArt.Repeat(TerrainArt.Ground(), tilesAcross, tilesUp));
+
+    /// <summary>The border tile laid along one side of the map, as one picture to draw at scale 1.</summary>
+    public static Sprite BorderStrip(int tilesAcross, int tilesUp) =>
+        World($"border{tilesAcross}x{tilesUp}", () => TerrainArt.Repeat(TerrainArt.Border(), tilesAcross, tilesUp));
     /// <summary>A quarter of a brick tile: the pieces of the base's brick wall.</summary>
     public static Sprite BrickPiece => World("brickpiece", TerrainArt.BrickPiece);
     /// <summary>One rock piece of the base's rock wall (a tile).</summary>
@@ -112,7 +123,10 @@ public static class Art
     public static Sprite Title => Ui("title", TitleArt.Title);
     public static Sprite WindowIcon => Ui("icon", TitleArt.WindowIcon, 1);
 
-    /// <summary>A line of text in the game's pixel font, outlined, as an interface picture.</summary>
+    /// <summary>
+    /// A line of text in the game's pixel font, outlined, as an interface picture. Every text asked
+    /// for is kept, so this is for fixed captions; changing numbers belong in text labels.
+    /// </summary>
     public static Sprite Text(string text, Color ink, int scale = 4) =>
         Cached("text:" + text + ink + scale, () => PixelFont.ToSprite("text:" + text, text, ink, scale));
 }

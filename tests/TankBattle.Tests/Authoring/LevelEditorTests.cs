@@ -43,6 +43,20 @@ public class LevelEditorTests : EngineTest
     }
 
     [Fact]
+    public void The_panel_buttons_drive_the_editor()
+    {
+        Engine.Script = InputScript.Parse(new[] { "2 button LevelNext", "6 button LoadLevel", "10 button Type4More", "14 button Spawn2", "18 button WidthMore" });
+        Frames(22);
+        Assert.Equal(2, EditorSession.LevelNumber);
+        var counts = LevelLibrary.Load(2).EnemyCounts;
+        counts[3]++;
+        Assert.Equal(counts, Editor.Level.EnemyCounts);
+        Assert.Equal(EditorMarker.Spawn2, Editor.Marker);
+        Assert.Equal(28, Editor.Level.Width);
+        Assert.Equal("width: 28", GameObject.Find("WidthValue").GetComponent<Text>().Value);
+    }
+
+    [Fact]
     public void A_bad_editor_file_is_named_with_its_line_and_the_level_on_the_bench_stays()
     {
         var before = Editor.Level;

@@ -41,6 +41,35 @@ public class BaseOutcomeTests : BattleSceneTest
     }
 
     [Fact]
+    public void A_win_in_the_frame_the_last_tank_was_lost_drops_the_pending_continue()
+    {
+        StartQuietBattle(Level(new[] { 1, 0, 0, 0 }, lives: 1));
+        var bot = EnemyArrives();
+        PlayerDies();
+        bot.Die();
+        Assert.Equal(SavedKeys.True, SavedKeys.GetString(SavedKeys.IsGameSuccess));
+        Frames(60);
+        Assert.Null(ContinuePanel);
+        Assert.Equal(1, GameTime.TimeScale);
+        Assert.Equal(new[] { "GameOver" }, Loaded);
+    }
+
+    [Fact]
+    public void No_continue_is_offered_for_a_tank_lost_after_the_battle_was_lost()
+    {
+        StartQuietBattle(Level(lives: 1));
+        House.Explore();
+        Frames(31);
+        Press(ContinuePanel, "Cancel");
+        PlayerDies();
+        Frames(60);
+        Assert.Null(ContinuePanel);
+        Assert.Equal(1, GameTime.TimeScale);
+        Assert.Equal(1, LogCount("GAME OVER!"));
+        Assert.Equal(new[] { "GameOver" }, Loaded);
+    }
+
+    [Fact]
     public void A_level_without_enemy_tanks_is_won_at_the_first_loss_of_a_tank()
     {
         StartQuietBattle(Level(new[] { 0, 0, 0, 0 }));

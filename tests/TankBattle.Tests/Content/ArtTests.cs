@@ -130,6 +130,22 @@ public class ArtTests
         Assert.Equal(0, RedPixels(Art.EnemyTank(look, false)[0]));
     }
 
+    /// <summary>A floor or wall laid as one picture covers exactly its tiles and repeats the tile's own pixels.</summary>
+    [Theory]
+    [InlineData(26, 26)]
+    [InlineData(1, 28)]
+    [InlineData(13, 1)]
+    public void A_laid_floor_or_wall_is_its_tile_repeated(int across, int up)
+    {
+        foreach (var (area, tile) in new[] { (Art.GroundArea(across, up), Art.Ground), (Art.BorderStrip(across, up), Art.Border) })
+        {
+            Assert.Equal(across * Art.TileSize, area.WorldSize.X, 0.001f);
+            Assert.Equal(up * Art.TileSize, area.WorldSize.Y, 0.001f);
+            int x = (across - 1) * 16 + 5, y = (up - 1) * 16 + 9;
+            Assert.Equal(tile.Pixels.AsSpan((9 * 16 + 5) * 4, 4).ToArray(), area.Pixels.AsSpan((y * area.Width + x) * 4, 4).ToArray());
+        }
+    }
+
     [Fact]
     public void Levels_above_four_look_like_four() => Assert.Same(Art.PlayerTank(4), Art.PlayerTank(7));
 

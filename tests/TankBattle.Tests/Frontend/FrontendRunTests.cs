@@ -17,7 +17,7 @@ public class FrontendRunTests
         Assert.Equal(0, run.Int(SavedKeys.NumberSound));
     }
 
-    [Fact(Skip = "LEAD: until the battle scene builds")]
+    [Fact]
     public void Menu_to_level_selection_to_level_five_starts_its_battle()
     {
         using var run = HeadlessRun.Start("Menu", 40, new[]
@@ -44,6 +44,7 @@ public class FrontendRunTests
 
     [Theory]
     [InlineData("TRUE", "LevelPick")]
+    [InlineData("FALSE", "Map 12")]
     public void The_results_screen_counts_up_then_play_goes_on_or_replays(string outcome, string loads)
     {
         // kills 3, 0, 2, 1: the buttons appear 2.1 s after the first run, about frame 127 at the 60 fps a start here runs at

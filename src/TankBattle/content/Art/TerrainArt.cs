@@ -122,7 +122,7 @@ public static class TerrainArt
             for (int x = 0; x < T; x++)
             {
                 float s = Speckle.At(x, y, 11);
-                c.Put(x, y, s < 0.08f ? Palette.Ground.Shine : s < 0.3f ? Palette.Ground.Light : s < 0.8f ? Palette.Ground.Mid : Palette.Ground.Dark);
+                c.Put(x, y, s < 0.03f ? Palette.Ground.Shine : s < 0.15f ? Palette.Ground.Light : s < 0.9f ? Palette.Ground.Mid : Palette.Ground.Dark);
             }
         return c;
     }
@@ -160,6 +160,15 @@ public static class TerrainArt
                 bool up = light - band > (Bayer[y % 4 * 4 + x % 4] + 0.5f) / 16f;
                 c.Put(x, y, shades[Math.Min(band + (up ? 1 : 0), shades.Length - 1)]);
             }
+        return c;
+    }
+
+    /// <summary>A tile laid <paramref name="across"/> × <paramref name="up"/> times: one picture for a whole floor or wall.</summary>
+    public static PixelCanvas Repeat(PixelCanvas tile, int across, int up)
+    {
+        var c = new PixelCanvas(tile.Width * across, tile.Height * up);
+        for (int j = 0; j < up; j++)
+            for (int i = 0; i < across; i++) tile.DrawOnto(c, i * tile.Width, j * tile.Height);
         return c;
     }
 
