@@ -6,7 +6,7 @@ using static TankBattle.Platform.UiFactory;
 namespace TankBattle.Battle;
 
 /// <summary>
-/// The battle's labels on its interface, in the top-right corner beside the map: the level, the
+/// The battle's labels on its interface, in the top-left corner beside the map, clear of the pause button: the level, the
 /// player's lives, the enemy tanks still to destroy, and the enemy icon panel below them.
 /// Positions are pixels from the screen's centre.
 /// </summary>
@@ -19,9 +19,9 @@ public static class BattleLabels
     /// <summary>Each label: its object name, its caption, and where it stands.</summary>
     static readonly (string Name, string Caption, Vector2 At)[] Layout =
     {
-        ("Level", "LEVEL", new(530, 320)),
-        ("Lives", "LIVES", new(530, 245)),
-        ("Numbot", "ENEMIES", new(530, 170)),
+        ("Level", "LEVEL", new(-540, 320)),
+        ("Lives", "LIVES", new(-540, 245)),
+        ("Numbot", "ENEMIES", new(-540, 170)),
     };
 
     /// <summary>The labels under <paramref name="hud"/>; the text of each label, by its name.</summary>
@@ -41,7 +41,7 @@ public static class BattleLabels
     /// <summary>The enemy icon panel under the counts, with its icon template.</summary>
     public static BotShowNew AddIconPanel(Transform hud)
     {
-        var panel = Rect(hud, "BotShowNew", new Vector2(530, 40), new Vector2(120, 120)).AddComponent<BotShowNew>();
+        var panel = Rect(hud, "BotShowNew", new Vector2(-540, 40), new Vector2(120, 120)).AddComponent<BotShowNew>();
         panel.botIcon = Image(null, "BotIcon", Vector2.Zero, new Vector2(20, 20), Art.EnemyIcon).GameObject;
         return panel;
     }

@@ -3,7 +3,6 @@ using TankBattle.Battlefield;
 using TankBattle.Content;
 using TankBattle.Platform;
 using TankBattle.Tanks;
-using static TankBattle.Platform.UiFactory;
 
 namespace TankBattle.Battle;
 
@@ -31,7 +30,7 @@ public static class BattleSceneBuilder
         AddMap(scene, level);
         AddBase(scene, level);
         AddSoundManager(scene);
-        AddPlayer(scene);
+        AddPlayer(scene, level);
         var hud = AddInterface(scene);
         AddGameManager(scene, level, hud);
         Services.ServiceObjects.AddTo(scene);
@@ -57,10 +56,8 @@ public static class BattleSceneBuilder
         var go = new GameObject("Main Camera") { Layer = Layers.None };
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         go.AddComponent<Camera>().OrthographicSize = CameraSize;
-        var (minX, maxX, minY, maxY) = CameraBounds(level, CameraSize);
-        // BATTLE A: CameraPlayer with these bounds:
-        // var follow = go.AddComponent<CameraPlayer>(); (follow.minX, follow.maxX, follow.minY, follow.maxY) = (minX, maxX, minY, maxY);
-        _ = (minX, maxX, minY, maxY);
+        var follow = go.AddComponent<CameraPlayer>();
+        (follow.minX, follow.maxX, follow.minY, follow.maxY) = CameraBounds(level, CameraSize);
         scene.Add(go);
     }
 
@@ -70,7 +67,7 @@ public static class BattleSceneBuilder
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = Art.Background;
         sr.SortLayer = SortLayer.Background;
-        // BATTLE A: go.AddComponent<BGScaler>();
+        go.AddComponent<BGScaler>();
         scene.Add(go);
     }
 
@@ -110,7 +107,7 @@ public static class BattleSceneBuilder
 
     static void AddBase(Scene scene, LevelData level)
     {
-        var go = TerrainTemplates.Base(BaseExplosion(), RockWallSeconds);
+        var go = TerrainTemplates.Base(EffectTemplates.BaseExplosion(), RockWallSeconds);
         go.Transform.LocalPosition = new Vector3(level.CornerPoint(level.Base), 0);
         scene.Add(go);
     }
@@ -136,49 +133,21 @@ public static class BattleSceneBuilder
         (gm.numOfBot_1, gm.numOfBot_2, gm.numOfBot_3, gm.numOfBot_4) =
             (level.EnemyCounts[0], level.EnemyCounts[1], level.EnemyCounts[2], level.EnemyCounts[3]);
         gm.playerLive = level.Lives;
-        gm._listBot = EnemyTemplates();
+        gm._listBot = TankTemplates.Enemies().Select(t => t.GetComponent<Bot>()).ToList();
         gm.itiem = ItemTemplate.Build().GetComponent<Itiem>();
-        gm.point = ScorePopUp();
+        gm.point = EffectTemplates.ScorePopUp();
         gm.gameOverLable = PanelTemplates.GameOverLabel();
         gm.panelContinue = PanelTemplates.ContinuePanel();
         gm.Numbot = hud.Find("Numbot").GameObject.GetComponent<Text>();
         scene.Add(go);
     }
 
-    static Player AddPlayer(Scene scene)
+    /// <summary>The tank waits at its spawn point, where its first appearance flash shows.</summary>
+    static void AddPlayer(Scene scene, LevelData level)
     {
-        // BATTLE A: the player's tank builder, named "Player"
-        var go = new GameObject("Player") { Tag = "Player", Layer = Layers.PlayerTank };
-        var player = go.AddComponent<Player>();
+        var go = TankTemplates.Player();
+        go.Transform.LocalPosition = new Vector3(level.CornerPoint(level.PlayerSpawn), 0);
         scene.Add(go);
-        return player;
-    }
-
-    /// <summary>The four enemy types in type order 1 to 4.</summary>
-    static List<Bot> EnemyTemplates()
-    {
-        // BATTLE A: the four enemy tank templates
-        var list = new List<Bot>();
-        for (int type = 1; type <= 4; type++)
-        {
-            var go = new GameObject("Bot" + type) { Tag = "Bot", Layer = Layers.EnemyTank };
-            var bot = go.AddComponent<Bot>();
-            bot.botType = type;
-            list.Add(bot);
-        }
-        return list;
-    }
-
-    static GameObject ScorePopUp()
-    {
-        // BATTLE A: the score pop-up template carrying DestroyPoint
-        return Label(null, "Point", Vector2.Zero, new Vector2(120, 40), "", 28).GameObject;
-    }
-
-    static GameObject BaseExplosion()
-    {
-        // BATTLE A: the base's explosion template carrying exploreEffect
-        return new GameObject("BaseExplosion") { Layer = Layers.None };
     }
 
     // ---- the interface ----
@@ -186,12 +155,7 @@ public static class BattleSceneBuilder
     /// <summary>The in-battle interface: the controls, the labels, and the panels' templates.</summary>
     static Transform AddInterface(Scene scene)
     {
-        // BATTLE A: BattleHud builds the canvas with Controller, the joystick and the buttons
-        var canvas = Canvas("BattleHud");
-        var controller = canvas.AddComponent<Controller>();
-        Controller.instance = controller;
-        controller.panelPause = PanelTemplates.PausePanel();
-        controller.panelLoading = PanelTemplates.LoadingPanel();
+        var canvas = BattleHud.Build(PanelTemplates.PausePanel(), PanelTemplates.LoadingPanel());
         BattleLabels.AddTo(canvas.Transform);
         BattleLabels.AddIconPanel(canvas.Transform);
         scene.Add(canvas);

@@ -72,6 +72,12 @@ public sealed class GameManager : Component
     Vector2 _playerSpawn;
     Vector2[] _botSpawns = new Vector2[5];
 
+    /// <summary>
+    /// A manager switched off before its set-up holds no battle: tanks may still report to it
+    /// (they run beside one on their own), but it has no labels to show and nothing to decide.
+    /// </summary>
+    bool _setUp;
+
     /// <summary>The arrival band of a level, or null above the last band.</summary>
     public static (int UpToLevel, float LongestPeriod, int Cap)? ArrivalBand(int level)
     {
@@ -97,6 +103,7 @@ public sealed class GameManager : Component
         ParkItem();
         totalBots = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;
         StoreResults();
+        _setUp = true;
     }
 
     void FindMapAndLabels()
@@ -184,18 +191,6 @@ public sealed class GameManager : Component
         ShowNumbot(totalBots);
     }
 
-    /// <summary>Raises the kill counter of an enemy tank's type (1 to 4; any other type counts nowhere).</summary>
-    public void AddKill(int botType)
-    {
-        switch (botType)
-        {
-            case 1: numOfBot_1_killed++; break;
-            case 2: numOfBot_2_killed++; break;
-            case 3: numOfBot_3_killed++; break;
-            case 4: numOfBot_4_killed++; break;
-        }
-    }
-
     /// <summary>Adds to the score and shows the points over the battlefield position they were won at.</summary>
     public void AddPoint(int pointPlus, Vector2 pos)
     {
@@ -221,8 +216,9 @@ public sealed class GameManager : Component
 
     public void ShowPlayerLive()
     {
-        liveManager?.SetLiveNum(playerLive);
-        liveManager?.Flip();
+        if (!_setUp) return;
+        liveManager.SetLiveNum(playerLive);
+        liveManager.Flip();
     }
 
     // ---- item relays ----
@@ -257,6 +253,7 @@ public sealed class GameManager : Component
     /// <summary>A win takes precedence over the loss of the last tank; the first loss of the last tank offers a continue.</summary>
     public void checkGameOver()
     {
+        if (!_setUp) return;
         if (totalBots <= 0)
         {
             MissionSuccess();
@@ -319,10 +316,15 @@ public sealed class GameManager : Component
     /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue.</summary>
     public void showPanel(float time) => showPanel(time, this);
 
-    /// <summary>The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).</summary>
+    /// <summary>
+    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).
+    /// An offer that falls due once the battle is decided is dropped: the battle goes on for its
+    /// last 2 s, and a tank or the base lost then must neither stop time nor offer a continue.
+    /// </summary>
     public void showPanel(float time, Component host) =>
         host.StartSequence(time, () =>
         {
+            if (isGameOver) return;
             GameTime.TimeScale = 0;
             showPanelContinue();
         });

@@ -35,9 +35,9 @@ public static class PanelTemplates
         var pause = root.AddComponent<PanelPause>();
         pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
-        pause.btnSound = Button(box, "Sound", new Vector2(-60, -145), new Vector2(84, 84), Art.SoundOn);
-        pause.btnMusic = Button(box, "Music", new Vector2(60, -145), new Vector2(84, 84), Art.MusicOn);
-        Label(box, "Keys", new Vector2(0, -200), new Vector2(500, 24), "ESC OR P: BACK TO THE BATTLE", 18);
+        pause.btnSound = Button(box, "Sound", new Vector2(-60, -125), new Vector2(84, 84), Art.SoundOn);
+        pause.btnMusic = Button(box, "Music", new Vector2(60, -125), new Vector2(84, 84), Art.MusicOn);
+        Label(box, "Keys", new Vector2(0, -185), new Vector2(500, 24), "ESC OR P: BACK TO THE BATTLE", 18);
         return root;
     }
 

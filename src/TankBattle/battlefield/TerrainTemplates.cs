@@ -19,19 +19,22 @@ public static class TerrainTemplates
     /// <summary>One tile of a kind, not yet in a scene; null for an empty tile.</summary>
     public static GameObject TileOf(TileKind kind) => kind switch
     {
-        TileKind.Brick => Solid<Brick>("Brick", "Brick", Layers.Tile, Art.Brick),
-        TileKind.Rock => Solid<Rock>("Rock", "Rock", Layers.Tile, Art.Rock),
+        TileKind.Brick => Solid<Brick>("Brick", "Brick", Layers.Tile, Art.Brick, OneTile),
+        TileKind.Rock => Solid<Rock>("Rock", "Rock", Layers.Tile, Art.Rock, OneTile),
         TileKind.Water => Water(),
         TileKind.Forest => Forest(),
         _ => null,
     };
 
-    static GameObject Solid<T>(string name, string tag, int layer, Sprite picture) where T : Component, new()
+    static readonly Vector2 OneTile = new(Tile, Tile);
+
+    /// <summary>A solid piece of terrain; its box is given in world units, exactly, so that neighbours meet without gaps.</summary>
+    static GameObject Solid<T>(string name, string tag, int layer, Sprite picture, Vector2 size) where T : Component, new()
     {
         var go = Picture(name, picture, SortLayer.Tiles);
         go.Tag = tag;
         go.Layer = layer;
-        go.AddComponent<BoxCollider2D>().Size = picture.WorldSize;
+        go.AddComponent<BoxCollider2D>().Size = size;
         go.AddComponent<T>();
         return go;
     }
@@ -40,7 +43,7 @@ public static class TerrainTemplates
 
     static GameObject Water()
     {
-        var go = Solid<Sea>("Water", "", Layers.Water, Art.Water[0]);
+        var go = Solid<Sea>("Water", "", Layers.Water, Art.Water[0], OneTile);
         go.AddComponent<Animator>().Controller = WaterWaves;
         return go;
     }
@@ -76,7 +79,7 @@ public static class TerrainTemplates
     {
         var go = Picture(name, Art.Border, SortLayer.Tiles);
         go.Layer = Layers.Tile;
-        go.AddComponent<BoxCollider2D>().Size = Art.Border.WorldSize;
+        go.AddComponent<BoxCollider2D>().Size = OneTile;
         go.Transform.LocalPosition = new Vector3(centre, 0);
         go.Transform.LocalScale = new Vector3(tilesAcross, tilesUp, 1);
         return go;
@@ -104,7 +107,7 @@ public static class TerrainTemplates
         var go = Picture("MainHouse", Art.Base, SortLayer.Tiles);
         go.Tag = "MainHouse";
         go.Layer = Layers.Base;
-        go.AddComponent<BoxCollider2D>().Size = Art.Base.WorldSize;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(2.5f * Tile, 2 * Tile);
         go.AddComponent<Animator>().Controller = BaseLooks;
         var house = go.AddComponent<MainHouse>();
         house.explore_effect = explosion;
@@ -119,8 +122,8 @@ public static class TerrainTemplates
         var go = new GameObject("MainHouseWall") { Layer = Layers.None };
         var wall = go.AddComponent<MainHouseWall>();
         wall.houseWall = HouseWall();
-        wall.rock = Solid<Rock>("rock", "Rock", Layers.Tile, Art.RockPiece);
-        wall.rockHouse = Solid<Rock>("rockHouse", "Rock", Layers.Tile, Art.RockHousePiece);
+        wall.rock = Solid<Rock>("rock", "Rock", Layers.Tile, Art.RockPiece, OneTile);
+        wall.rockHouse = Solid<Rock>("rockHouse", "Rock", Layers.Tile, Art.RockHousePiece, new Vector2(1.25f * Tile, Tile));
         return go;
     }
 
@@ -142,7 +145,7 @@ public static class TerrainTemplates
         var root = new GameObject("houseWall") { Layer = Layers.None };
         foreach (var cell in BrickRingCells())
         {
-            var piece = Solid<Brick>("Brick", "Brick", Layers.Tile, Art.BrickPiece);
+            var piece = Solid<Brick>("Brick", "Brick", Layers.Tile, Art.BrickPiece, OneTile / 2);
             piece.Transform.SetParent(root.Transform, false);
             piece.Transform.LocalPosition = new Vector3(cell * (Tile / 2) * authored, 0);
             piece.Transform.LocalScale = new Vector3(authored, authored, 1);

@@ -78,7 +78,7 @@ public static class FrontendScenes
     }
 
     /// <summary>A configured text value (the services own the settings file).</summary>
-    static string GameSettingsText(string key) => "";
+    static string GameSettingsText(string key) => GameSettings.Text(key);
 
     // ---- level selection ----
 
@@ -128,6 +128,7 @@ public static class FrontendScenes
             Image(markers.Transform, "Marker" + p, new Vector2((p - (pages - 1) / 2f) * 40, 0), new Vector2(16, 16), Art.PageMarker);
         snap.pageSelectionIcons = markers;
 
+        manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
         BuildTankOffer(root, manager);
         manager.panelLoading = LoadingPanel(root).GameObject;
         AddFrameRateOverlay(root);
