@@ -25,6 +25,7 @@ public static class Program
         else if (o.LogTarget != null) Log.AddSink(new StreamWriter(o.LogTarget, append: false) { AutoFlush = true });
 
         Prefs.Open(Path.Combine(o.DataFolder, "prefs.json"));
+        Services.GameSettings.Reload();
         foreach (var (key, value) in o.Sets) SavedKeys.SetFromText(key, value);
 
         if (o.Seed is { } seed) Rng.Seed(seed);
