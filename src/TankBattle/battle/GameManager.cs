@@ -70,7 +70,7 @@ public sealed class GameManager : Component
 
     /// <summary>The spawn points' positions, read once at set-up: moving them later changes nothing.</summary>
     Vector2 _playerSpawn;
-    Vector2[] _botSpawns = new Vector2[5];
+    Vector2[] _botSpawns;
 
     /// <summary>
     /// A manager switched off before its set-up holds no battle: tanks may still report to it
@@ -115,8 +115,7 @@ public sealed class GameManager : Component
         (StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5) =
             (map.botSpwanPoint_1, map.botSpwanPoint_2, map.botSpwanPoint_3, map.botSpwanPoint_4, map.botSpwanPoint_5);
         _playerSpawn = player_RespawnPoint.Transform.Position2;
-        var starts = new[] { StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5 };
-        for (int k = 0; k < 5; k++) _botSpawns[k] = starts[k].Transform.Position2;
+        _botSpawns = map.BotSpawnPoints.Select(p => p.Transform.Position2).ToArray();
         botShowNew = FindObjectOfType<BotShowNew>();
     }
 
@@ -165,6 +164,7 @@ public sealed class GameManager : Component
         var bot = Instantiate(_listBot[i].GameObject, new Vector3(startPoint, 0), Transform.EulerAngles).GetComponent<Bot>();
         bot.Respawn();
         number++;
+        numOfBotInMap++;
         valueBot[i]--;
         if (valueBot[i] == 0) RemoveFromReserve(i);
     }
