@@ -34,6 +34,7 @@ public static class Program
 
         if (!o.Headless)
         {
+            DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
             var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", out var why);
             if (window == null)
             {
@@ -58,6 +59,7 @@ public static class Program
         finally
         {
             Prefs.Save();
+            if (!o.Headless) DesktopSettings.Current.Save(o.DataFolder);
             Log.Flush();
             Engine.Backend.Dispose();
         }

@@ -36,9 +36,10 @@ public abstract class EngineTest : IDisposable
 /// <summary>Skips a test with a reason when no display is there for a window.</summary>
 public static class Display
 {
-    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                                    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    public const string SkipReason = "needs a display for a window (run under xvfb-run, as .ci/run does)";
+    /// <summary>Why no window can be opened here (the window draws through an X server), or null.</summary>
+    public static readonly string WhyNot = TankBattle.Platform.Raylib.DisplayProbe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool Available => WhyNot == null;
+    public static string SkipReason => "needs a display for a window (run under xvfb-run, as .ci/run does): " + WhyNot;
 }
 
 /// <summary>A test that opens a window: skipped, with the reason, when there is no display.</summary>

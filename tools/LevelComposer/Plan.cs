@@ -11,10 +11,10 @@ static class Plan
         "pillars", "bars", "rows", "blocks", "diamond",
         "pillars+forest", "rows+forest", "bars+debris", "blocks+forest", "maze",
         "river", "diamond+forest", "maze+forest", "canals", "rows/pillars",
-        "fortress", "river+pillars", "maze", "keeps", "lakes+forest",
-        "bars/river", "maze+debris", "fortress+forest", "canals+blocks", "rows/forest",
+        "fortress+debris", "pillars+river", "maze", "keeps+debris", "lakes+forest",
+        "bars/river", "maze+debris", "fortress+forest", "canals+blocks", "rows/pillars+forest",
         "maze", "keeps/river", "diamond+lakes", "fortress+debris", "canals+forest",
-        "blocks/river/pillars", "keeps+forest", "rows/lakes", "maze/fortress", "river+forest",
+        "blocks/river/pillars", "keeps+forest+debris", "rows/lakes", "maze/fortress", "pillars+river+forest",
         "fortress/maze", "river/keeps", "lakes+pillars", "maze/river", "fortress+forest/bars",
         "canals/maze", "keeps/forest/rows", "diamond/river/fortress", "maze+forest", "lakes/keeps",
         "fortress/river/maze", "bars+forest/canals", "keeps/maze", "river/fortress/pillars", "maze/lakes/maze",
@@ -70,26 +70,35 @@ static class Plan
     {
         ["pillars"] = new[] { "Stone Garden", "Pillar Hall", "Checkered Ground" },
         ["bars"] = new[] { "Brick Rows", "Fence Line", "The Stockade", "Railings", "Palisade" },
-        ["rows"] = new[] { "Long Walls", "Terraces", "Trench Lines", "Breakwater" },
+        ["rows"] = new[] { "Long Walls", "Terraces", "Trench Lines", "Breakwater", "Earthworks", "Sea Wall", "Parapets" },
         ["blocks"] = new[] { "Open Field", "Crate Yard", "Old Town" },
-        ["diamond"] = new[] { "The Diamond", "Crossroads", "Compass Rose", "Star Approach" },
+        ["diamond"] = new[] { "The Diamond", "Crossroads", "Compass Rose", "Star Approach", "Lozenge", "Spearheads" },
         ["maze"] = new[] { "The Maze", "Labyrinth", "Back Alleys", "Catacombs", "Warrens", "Switchbacks", "Deep Maze",
-            "Knot Garden", "Rat Run", "Tangle", "Puzzle Box", "Old Quarter", "Corridors", "Blind Turns", "Underpass", "Cloisters" },
-        ["river"] = new[] { "The River", "Bridgeheads", "Two Banks", "Ford Crossing", "Delta", "Floodplain", "Rapids", "Estuary", "Millrace" },
-        ["canals"] = new[] { "Canal Town", "The Locks", "Waterways", "Dykes", "Sluice Gates", "Harbour Rows" },
-        ["lakes"] = new[] { "Twin Lakes", "Marshland", "Ponds", "Mirror Waters", "Wetlands", "Reed Beds" },
+            "Knot Garden", "Rat Run", "Tangle", "Puzzle Box", "Old Quarter", "Corridors", "Blind Turns", "Underpass", "Cloisters", "Minotaur", "Dead Ends", "Cellars" },
+        ["river"] = new[] { "The River", "Bridgeheads", "Two Banks", "Ford Crossing", "Delta", "Floodplain", "Rapids", "Estuary", "Millrace", "Watershed", "Cataract" },
+        ["canals"] = new[] { "Canal Town", "The Locks", "Waterways", "Dykes", "Sluice Gates", "Harbour Rows", "Towpaths", "Lock Keepers", "Water Gardens" },
+        ["lakes"] = new[] { "Twin Lakes", "Marshland", "Ponds", "Mirror Waters", "Wetlands", "Reed Beds", "Fenland", "Oxbow Lakes" },
         ["fortress"] = new[] { "Stone Keep", "Citadel", "Bastion", "Iron Ring", "Rampart", "The Stronghold", "Castle Gate",
-            "Inner Ward", "Donjon", "High Walls", "Last Redoubt", "Grey Fortress", "Granite Halls", "The Bulwark", "Black Gate", "The Crown" },
+            "Inner Ward", "Donjon", "High Walls", "Last Redoubt", "Grey Fortress", "Granite Halls", "The Bulwark", "Black Gate", "The Crown", "Siege Lines", "Portcullis", "Barbican" },
         ["keeps"] = new[] { "Watchtowers", "Outposts", "Blockhouses", "Twin Keeps", "Guard Posts", "Border Forts", "Bunkers",
-            "Sentinels", "Pillboxes", "Strongpoints", "Gatehouses" },
+            "Sentinels", "Pillboxes", "Strongpoints", "Gatehouses", "Redoubts", "Casemates" },
     };
 
-    /// <summary>Each level is named after its first motif, taking that motif's names in turn.</summary>
+    /// <summary>Motifs that only dress a level; it is named after its first other motif.</summary>
+    static readonly string[] Dressing = { "pillars", "blocks", "debris", "forest" };
+
+    static string Lead(string recipe)
+    {
+        var motifs = recipe.Split('/', '+');
+        return motifs.FirstOrDefault(m => !Dressing.Contains(m)) ?? motifs[0];
+    }
+
+    /// <summary>Each level is named after its leading motif, taking that motif's names in turn.</summary>
     public static string Name(int level)
     {
         if (level == Recipes.Length) return "Last Stand";
-        string lead = Recipes[level - 1].Split('/', '+')[0];
-        int earlier = Recipes.Take(level - 1).Count(r => r.Split('/', '+')[0] == lead);
+        string lead = Lead(Recipes[level - 1]);
+        int earlier = Recipes.Take(level - 1).Count(r => Lead(r) == lead);
         var pool = Names[lead];
         return earlier < pool.Length ? pool[earlier] : $"{pool[earlier % pool.Length]} {earlier / pool.Length + 1}";
     }

@@ -51,6 +51,7 @@ static class Program
         var m = new MapPainter(w, h, seed);
         var style = new Style(Plan.RockShare(n), w > 40);
         PaintZones(m, Plan.Recipes[n - 1], style);
+        Motifs.Cover(m, style);
         m.Mirror();
         PlacePoints(m.Level);
         ClearAroundPoints(m);

@@ -1,12 +1,44 @@
+using TankBattle.Battle;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
 
-/// <summary>The level editor scene "Editor".</summary>
+/// <summary>
+/// The level editor scene "Editor", and "Editor Play", the battle of the level on the editor's
+/// bench. Only the editor draws the authoring grid.
+/// </summary>
 public static class AuthoringScenes
 {
+    public const string EditorScene = "Editor", PlayScene = "Editor Play";
+
     public static void Register()
     {
-        SceneManager.Register("Editor", scene => { });
+        SceneManager.Register(EditorScene, BuildEditor);
+        SceneManager.Register(PlayScene, scene => BattleSceneBuilder.Build(scene, EditorSession.Level));
+    }
+
+    static void BuildEditor(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<EditorCameraControl>().View = EditorPanel.MapView;
+        scene.Add(cameraObject);
+
+        var palette = EditorTiles.Palette();
+        var editorObject = new GameObject("Editor");
+        var editor = editorObject.AddComponent<LevelEditor>();
+        editorObject.AddComponent<EditorBrush>().MapView = EditorPanel.MapView;
+        var grid = editorObject.AddComponent<Grid>();
+        grid.tileSet = palette;
+        grid.color = new Color(1, 1, 1, 0.25f);
+        editorObject.AddComponent<EditorMapView>();
+        var panel = editorObject.AddComponent<EditorPanel>();
+        scene.Add(editorObject);
+        scene.Render.WorldOverlays.Add(grid);
+        scene.Render.WorldOverlays.Add(new EditorMarkers());
+
+        var canvas = UiFactory.Canvas("Canvas");
+        panel.Build(canvas.Transform, editor, palette);
+        scene.Add(canvas);
     }
 }

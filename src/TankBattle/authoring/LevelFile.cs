@@ -104,7 +104,7 @@ public static class LevelFile
             if (key == "map") { RequireKeys(r, seen, number); return number; }
             ReadKey(r, number, key, value, level);
         }
-        throw r.Fail(r.LineCount, "the file ends before the 'map:' line");
+        throw r.Fail(Math.Max(1, r.LineCount), "the file ends before the 'map:' line");
     }
 
     static void ReadKey(Reader r, int number, string key, string value, LevelData level)

@@ -17,26 +17,29 @@ public static class LevelLibrary
 
     public static string FileName(int level) => $"level-{level:00}.txt";
 
-    public static string PathOf(int level) => Path.Combine(Folder, FileName(level));
+    public static string PathOf(int level, string folder = null) => Path.Combine(folder ?? Folder, FileName(level));
 
-    /// <summary>Reads level <paramref name="level"/> (1 to 85); a bad or missing file throws a <see cref="LevelFileException"/>.</summary>
-    public static LevelData Load(int level)
+    /// <summary>
+    /// Reads level <paramref name="level"/> (1 to 85) from the maps folder (or <paramref name="folder"/>);
+    /// a bad or missing file throws a <see cref="LevelFileException"/>.
+    /// </summary>
+    public static LevelData Load(int level, string folder = null)
     {
         var name = FileName(level);
         if (level < 1 || level > Count) throw new LevelFileException(name, 0, $"there is no level {level}; levels run from 1 to {Count}");
-        var path = PathOf(level);
-        if (!File.Exists(path)) throw new LevelFileException(name, 0, "the file is missing from " + Folder);
+        var path = PathOf(level, folder);
+        if (!File.Exists(path)) throw new LevelFileException(name, 0, "the file is missing from " + (folder ?? Folder));
         var data = LevelFile.Parse(name, File.ReadAllText(path));
         data.Number = level;
         return data;
     }
 
     /// <summary>Like <see cref="Load"/>, but a bad file gives false and its message (also kept in <see cref="LastProblem"/>).</summary>
-    public static bool TryLoad(int level, out LevelData data, out string problem)
+    public static bool TryLoad(int level, out LevelData data, out string problem, string folder = null)
     {
         try
         {
-            data = Load(level);
+            data = Load(level, folder);
             problem = null;
             return true;
         }

@@ -30,7 +30,7 @@ public static class BattleSceneBuilder
         AddMap(scene, level);
         AddBase(scene, level);
         AddSoundManager(scene);
-        AddPlayer(scene);
+        AddPlayer(scene, level);
         var hud = AddInterface(scene);
         AddGameManager(scene, level, hud);
         Services.ServiceObjects.AddTo(scene);
@@ -142,7 +142,13 @@ public static class BattleSceneBuilder
         scene.Add(go);
     }
 
-    static void AddPlayer(Scene scene) => scene.Add(TankTemplates.Player());
+    /// <summary>The tank waits at its spawn point, where its first appearance flash shows.</summary>
+    static void AddPlayer(Scene scene, LevelData level)
+    {
+        var go = TankTemplates.Player();
+        go.Transform.LocalPosition = new Vector3(level.CornerPoint(level.PlayerSpawn), 0);
+        scene.Add(go);
+    }
 
     // ---- the interface ----
 

@@ -14,12 +14,17 @@ public static class ShellTemplates
 {
     /// <summary>World units per second; an enemy shell flies at 6.</summary>
     public const float PlayerShellSpeed = 7f;
-    static readonly Vector2 ShellBox = new(0.06f, 0.06f);
     /// <summary>
-    /// Across × along the flight. Shots fly along the line between two tiles (a tank is two
-    /// tiles wide), so a tile's width across the impact point opens a gap a tank can pass.
+    /// Across × along the flight. Longer than wide so that two shells meeting head-on (13 units
+    /// per second between them, 0.26 per physics step) cannot pass through each other between steps.
     /// </summary>
-    static readonly Vector2 PlayerImpactBox = new(0.24f, 0.12f);
+    public static readonly Vector2 ShellBox = new(0.06f, 0.14f);
+    /// <summary>
+    /// Across × along the flight: a tile's width to each side of the impact point, so that every
+    /// shot opens a gap as wide as a tank (two tiles), on the tile grid or half a tile off it.
+    /// Along the flight it reaches past the shell's nose into the row it hit, not into the next.
+    /// </summary>
+    public static readonly Vector2 PlayerImpactBox = new(0.48f, 0.2f);
     static readonly Vector2 EnemyImpactBox = new(0.12f, 0.12f);
     const float ImpactFrameTime = 0.05f;
 

@@ -49,6 +49,17 @@ public static class Art
     public static Sprite Forest => World("forest", TerrainArt.Forest);
     public static Sprite Border => World("border", TerrainArt.Border);
     public static Sprite[] Water => Frames("water", 3, TerrainArt.Water);
+
+    /// <summary>
+    /// The ground tile laid over a whole map of tiles, as one picture to draw at scale 1. Stretching
+    /// the single <see cref="Ground"/> tile over a map would blow its grit up into big blocks.
+    /// </summary>
+    public static Sprite GroundArea(int tilesAcross, int tilesUp) =>
+        World($"ground{tilesAcross}x{tilesUp}", () => TerrainArt.Repeat(TerrainArt.Ground(), tilesAcross, tilesUp));
+
+    /// <summary>The border tile laid along one side of the map, as one picture to draw at scale 1.</summary>
+    public static Sprite BorderStrip(int tilesAcross, int tilesUp) =>
+        World($"border{tilesAcross}x{tilesUp}", () => TerrainArt.Repeat(TerrainArt.Border(), tilesAcross, tilesUp));
     /// <summary>A quarter of a brick tile: the pieces of the base's brick wall.</summary>
     public static Sprite BrickPiece => World("brickpiece", TerrainArt.BrickPiece);
     /// <summary>One rock piece of the base's rock wall (a tile).</summary>
@@ -90,29 +101,32 @@ public static class Art
     public static Sprite FireButton => Ui("fire", () => InterfaceArt.FireButton(false));
     public static Sprite FireButtonPressed => Ui("firepressed", () => InterfaceArt.FireButton(true));
     public static Sprite PauseButton => Ui("pause", InterfaceArt.PauseButton);
-    /// <summary>Panel backing; its rim is thin (2 screen pixels) so that it stays neat when stretched.</summary>
-    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 2);
-    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace);
+    /// <summary>Panel backing, painted at full size: its rim must stay thin when the panel is stretched.</summary>
+    public static Sprite Panel => Ui("panel", InterfaceArt.Panel, 1);
+    public static Sprite ButtonFace => Ui("button", InterfaceArt.ButtonFace, 2);
     public static Sprite LevelOpen => Ui("levelopen", InterfaceArt.LevelOpen);
     public static Sprite LevelLocked => Ui("levellocked", InterfaceArt.LevelLocked);
     public static Sprite LockIcon => Ui("lock", InterfaceArt.LockIcon);
-    public static Sprite PageMarker => Ui("dot", () => InterfaceArt.PageMarker(false));
-    public static Sprite PageMarkerSelected => Ui("dotsel", () => InterfaceArt.PageMarker(true));
-    public static Sprite SoundOn => Ui("soundon", () => InterfaceArt.SoundIcon(true));
-    public static Sprite SoundOff => Ui("soundoff", () => InterfaceArt.SoundIcon(false));
-    public static Sprite MusicOn => Ui("musicon", () => InterfaceArt.MusicIcon(true));
-    public static Sprite MusicOff => Ui("musicoff", () => InterfaceArt.MusicIcon(false));
-    public static Sprite IconHome => Ui("home", InterfaceArt.HomeIcon);
-    public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon);
-    public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon);
-    public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon);
+    public static Sprite PageMarker => Ui("dot", () => InterfaceArt.PageMarker(false), InterfaceArt.BadgeChunk);
+    public static Sprite PageMarkerSelected => Ui("dotsel", () => InterfaceArt.PageMarker(true), InterfaceArt.BadgeChunk);
+    public static Sprite SoundOn => Ui("soundon", () => InterfaceArt.SoundIcon(true), InterfaceArt.BadgeChunk);
+    public static Sprite SoundOff => Ui("soundoff", () => InterfaceArt.SoundIcon(false), InterfaceArt.BadgeChunk);
+    public static Sprite MusicOn => Ui("musicon", () => InterfaceArt.MusicIcon(true), InterfaceArt.BadgeChunk);
+    public static Sprite MusicOff => Ui("musicoff", () => InterfaceArt.MusicIcon(false), InterfaceArt.BadgeChunk);
+    public static Sprite IconHome => Ui("home", InterfaceArt.HomeIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon, InterfaceArt.BadgeChunk);
     public static Sprite IconNext => Ui("next", () => InterfaceArt.Chevron(true));
     public static Sprite IconPrev => Ui("prev", () => InterfaceArt.Chevron(false));
     public static Sprite EnemyIcon => Ui("enemyicon", InterfaceArt.EnemyIcon, 2);
     public static Sprite Title => Ui("title", TitleArt.Title);
     public static Sprite WindowIcon => Ui("icon", TitleArt.WindowIcon, 1);
 
-    /// <summary>A line of text in the game's pixel font, outlined, as an interface picture.</summary>
+    /// <summary>
+    /// A line of text in the game's pixel font, outlined, as an interface picture. Every text asked
+    /// for is kept, so this is for fixed captions; changing numbers belong in text labels.
+    /// </summary>
     public static Sprite Text(string text, Color ink, int scale = 4) =>
         Cached("text:" + text + ink + scale, () => PixelFont.ToSprite("text:" + text, text, ink, scale));
 }

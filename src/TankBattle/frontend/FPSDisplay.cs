@@ -12,8 +12,7 @@ public sealed class FPSDisplay : Component
     public float deltaTime;
     /// <summary>The label it writes into (the screen rectangle at the top-left).</summary>
     public Text label;
-    // TODO(lead): F3 once the key table has it
-    static readonly Key ToggleKey = Key.Tab;
+    static readonly Key ToggleKey = Key.F3;
 
     protected internal override void Start() => label?.GameObject.SetActive(false);
 

@@ -78,7 +78,7 @@ public static class FrontendScenes
     }
 
     /// <summary>A configured text value (the services own the settings file).</summary>
-    static string GameSettingsText(string key) => "";
+    static string GameSettingsText(string key) => GameSettings.Text(key);
 
     // ---- level selection ----
 

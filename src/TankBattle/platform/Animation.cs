@@ -25,8 +25,10 @@ public sealed class AnimatorController
 }
 
 /// <summary>
-/// Drives a sprite renderer from a controller and named boolean and integer parameters.
-/// Advances on scaled time, so it stands still while the time scale is 0.
+/// Drives a sprite renderer (or else an interface image) from a controller and named boolean and
+/// integer parameters. Each frame (Update, from the first frame on): the time advances on scaled
+/// time, so it stands still while the time scale is 0; the controller picks the state; the
+/// state's picture for that time is shown.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -46,15 +48,9 @@ public sealed class Animator : Component
     /// <summary>Time in the current state divided by its length: 1 is the end of the first play.</summary>
     public float NormalizedTime => _state == null ? 0 : _timeInState / _state.Length;
 
-    protected internal override void Start()
-    {
-        Pick();
-        Show();
-    }
-
     protected internal override void Update()
     {
-        // the time runs on in the state shown until now; a state picked this frame starts at 0
+        // the time runs on in the state shown until now; a state entered this frame starts at 0
         _timeInState += GameTime.DeltaTime;
         Pick();
         Show();

@@ -168,6 +168,22 @@ public sealed class GameObject
         obj.Scene.DestroyNow(obj);
     }
 
+    /// <summary>
+    /// Removes one component from its object now: its OnDestroy runs and its timers end; the
+    /// object and its other components stay.
+    /// </summary>
+    public static void DestroyImmediate(Component component)
+    {
+        if (component == null || component.Removed) return;
+        var go = component.GameObject;
+        component.Removed = true;
+        if (component.Awoken) component.OnDestroy();
+        if (go?.Scene != null) component.OnRemovedFromScene(go.Scene);
+        go?._components.Remove(component);
+        Engine.Scheduler.CancelNamed(component, null);
+        Engine.Scheduler.CancelSequences(component);
+    }
+
     public static void DontDestroyOnLoad(GameObject obj)
     {
         var root = obj.Transform;

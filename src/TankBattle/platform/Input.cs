@@ -7,6 +7,8 @@ public enum Key
     Up, Down, Left, Right, Space, Enter, Escape, P, F11, Tab, Backspace, Delete,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, Minus, Equal, PageUp, PageDown, Home, End,
+    /// <summary>Either shift key.</summary>
+    Shift, F3,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
@@ -21,39 +23,54 @@ public struct Touch
 /// Input as the game sees it during one frame: held keys with their edges, and one pointer
 /// (the mouse, a touch, or a script) reported as the first touch with its phase. Positions are
 /// pixels of the game's virtual screen with y growing upwards, the interface's own coordinates.
+/// Each frame the backend reports the devices, then the input script adds its events; a key or
+/// a pointer pressed and released within one frame counts as held for that frame, so its press
+/// is seen in that frame and its release in the next.
 /// </summary>
 public static class Input
 {
     static readonly HashSet<Key> Held = new(), Prev = new();
     static readonly HashSet<Key> RawHeld = new(), ScriptHeld = new();
     static readonly HashSet<Key> PressedThisFrame = new();
-    static bool _pointerHeld, _prevPointerHeld;
-    static Vector2 _pointerPos, _prevPointerPos;
-    static bool _scriptPointer;
-    static bool _scriptDownEdge, _scriptUpEdge;
+
+    // the merged pointer this frame and the last
+    static bool _held, _prevHeld;
+    static Vector2 _pos, _prevPos;
+    // what the devices reported this frame
+    static bool _rawHeld;
+    static Vector2 _rawPos;
+    // the script's pointer: it takes the position over while it holds or acts
+    static bool _scriptHeld, _scriptActed, _scriptPressedThisFrame, _scriptReleaseNextFrame;
+    static Vector2 _scriptPos;
     static float _wheel;
+    static bool _secondaryHeld;
 
     public static bool GetKey(Key k) => Held.Contains(k);
     public static bool GetKeyDown(Key k) => PressedThisFrame.Contains(k) || (Held.Contains(k) && !Prev.Contains(k));
     public static bool GetKeyUp(Key k) => !Held.Contains(k) && Prev.Contains(k);
 
-    public static Vector2 PointerPosition => _pointerPos;
-    public static bool PointerHeld => _pointerHeld;
-    public static bool PointerDown => _scriptDownEdge || (_pointerHeld && !_prevPointerHeld);
-    public static bool PointerUp => _scriptUpEdge || (!_pointerHeld && _prevPointerHeld);
-    public static Vector2 PointerDelta => _pointerPos - _prevPointerPos;
+    public static Vector2 PointerPosition => _pos;
+    public static bool PointerHeld => _held;
+    public static bool PointerDown => _held && !_prevHeld;
+    public static bool PointerUp => !_held && _prevHeld;
+    public static Vector2 PointerDelta => _pos - _prevPos;
     /// <summary>Mouse wheel movement this frame (positive away from the player).</summary>
     public static float WheelDelta => _wheel;
+    /// <summary>The second pointer button (the right mouse button) is held; the level editor erases with it.</summary>
+    public static bool SecondaryHeld => _secondaryHeld;
+    /// <summary>The backend reports the second pointer button.</summary>
+    internal static void SetSecondary(bool held) => _secondaryHeld = held;
 
-    public static int TouchCount => _pointerHeld || PointerUp ? 1 : 0;
+    /// <summary>1 while the pointer is held and in the frame it comes up, else 0.</summary>
+    public static int TouchCount => _held || PointerUp ? 1 : 0;
 
     public static Touch GetTouch(int index)
     {
-        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, "there is one touch at most, while the pointer is held or just released");
         var phase = PointerDown ? TouchPhase.Began
             : PointerUp ? TouchPhase.Ended
             : PointerDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-        return new Touch { Position = _pointerPos, Phase = phase };
+        return new Touch { Position = _pos, Phase = phase };
     }
 
     // ---- fed by the backend and the input script, once per frame ----
@@ -62,54 +79,77 @@ public static class Input
     {
         Prev.Clear();
         foreach (var k in Held) Prev.Add(k);
-        _prevPointerHeld = _pointerHeld;
-        _prevPointerPos = _pointerPos;
-        _scriptDownEdge = _scriptUpEdge = false;
+        _prevHeld = _held;
+        _prevPos = _pos;
         PressedThisFrame.Clear();
         RawHeld.Clear();
+        _rawHeld = false;
         _wheel = 0;
+        _scriptActed = _scriptPressedThisFrame = false;
+        if (_scriptReleaseNextFrame)
+        {
+            _scriptReleaseNextFrame = false;
+            _scriptHeld = false;
+            _scriptActed = true;
+        }
     }
 
     /// <summary>The backend reports what the devices hold now.</summary>
     internal static void SetRaw(IEnumerable<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
     {
         foreach (var k in held) RawHeld.Add(k);
+        _rawHeld = pointerHeld;
+        _rawPos = pointerPos;
         _wheel = wheel;
-        if (!_scriptPointer) { _pointerHeld = pointerHeld; _pointerPos = pointerPos; }
     }
 
+    /// <summary>The backend saw a key go down this frame (it may be up again already).</summary>
     internal static void RawKeyPressed(Key k) => PressedThisFrame.Add(k);
 
     internal static void ScriptKey(Key k, bool down)
     {
-        if (down) { ScriptHeld.Add(k); PressedThisFrame.Add(k); }
+        if (down) { if (ScriptHeld.Add(k)) PressedThisFrame.Add(k); }
         else ScriptHeld.Remove(k);
     }
 
+    /// <summary>A script pointer event: down (true), up (false) or a move (null) at <paramref name="pos"/>.</summary>
     internal static void ScriptPointer(bool? down, Vector2 pos)
     {
-        _scriptPointer = true;
-        _pointerPos = pos;
-        if (down == true) { if (!_pointerHeld) _scriptDownEdge = true; _pointerHeld = true; }
-        else if (down == false) { if (_pointerHeld) _scriptUpEdge = true; _pointerHeld = false; }
+        _scriptPos = pos;
+        _scriptActed = true;
+        if (down == true)
+        {
+            if (!_scriptHeld) _scriptPressedThisFrame = true;
+            _scriptHeld = true;
+            _scriptReleaseNextFrame = false;
+        }
+        else if (down == false && _scriptHeld)
+        {
+            // a release in the frame of its press waits a frame, so the press is seen
+            if (_scriptPressedThisFrame) _scriptReleaseNextFrame = true;
+            else _scriptHeld = false;
+        }
     }
 
     /// <summary>Merges the sources into the state the game reads this frame.</summary>
     internal static void EndGather()
     {
         Held.Clear();
-        foreach (var k in RawHeld) Held.Add(k);
-        foreach (var k in ScriptHeld) Held.Add(k);
-        // a key pressed and released within the frame still counts as pressed this frame
+        Held.UnionWith(RawHeld);
+        Held.UnionWith(ScriptHeld);
+        // a key pressed and released within the frame is held for this one frame
+        Held.UnionWith(PressedThisFrame);
+        _held = _rawHeld || _scriptHeld;
+        _pos = _scriptHeld || _scriptActed ? _scriptPos : _rawPos;
     }
 
     internal static void Reset()
     {
         Held.Clear(); Prev.Clear(); RawHeld.Clear(); ScriptHeld.Clear(); PressedThisFrame.Clear();
-        _pointerHeld = _prevPointerHeld = false;
-        _pointerPos = _prevPointerPos = Vector2.Zero;
-        _scriptPointer = false;
-        _scriptDownEdge = _scriptUpEdge = false;
+        _held = _prevHeld = _rawHeld = false;
+        _pos = _prevPos = _rawPos = _scriptPos = Vector2.Zero;
+        _scriptHeld = _scriptActed = _scriptPressedThisFrame = _scriptReleaseNextFrame = false;
         _wheel = 0;
+        _secondaryHeld = false;
     }
 }

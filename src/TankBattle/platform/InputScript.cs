@@ -122,7 +122,7 @@ public sealed class InputScript
                         Input.ScriptPointer(true, centre);
                         _releases.Add((frame + 1, centre));
                     }
-                    else Log.Write($"Script line {e.Line}: no active button named \"{e.Name}\"");
+                    else Log.Write($"Script line {e.Line}: no active button named \"{e.Name}\" on the screen");
                     break;
             }
         }

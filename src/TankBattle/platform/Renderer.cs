@@ -54,18 +54,39 @@ public static class Renderer
         Box2? clip = null;
         foreach (var item in Interface)
         {
+            if (item.Rect == null) continue;
+            var image = item.Object.GetComponent<Image>() is { Enabled: true } i ? i : null;
+            var text = item.Object.GetComponent<Text>() is { Enabled: true } t ? t : null;
+            if (image == null && text == null) continue;
             if (item.Clip != clip)
             {
                 if (clip != null) g.EndClip();
                 if (item.Clip is { } c) g.BeginClip(c.Min, c.Max);
                 clip = item.Clip;
             }
-            if (item.Rect == null) continue;
-            if (item.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(g, image, item.Rect);
-            if (item.Object.GetComponent<Text>() is { Enabled: true } text) DrawText(g, text, item.Rect.ScreenRect);
+            if (image != null) DrawImage(g, image, item.Rect);
+            if (text != null) DrawText(g, text, item.Rect.ScreenRect);
         }
         if (clip != null) g.EndClip();
         Interface.Clear();
+        DrawFocus(g);
+    }
+
+    static readonly Color FocusColour = new(1f, 0.85f, 0.3f, 1f);
+
+    /// <summary>A frame around the button that the keyboard has focused, so Enter's target is plain to see.</summary>
+    static void DrawFocus(IGraphics g)
+    {
+        var rect = UiSystem.Focused?.GetComponent<RectBox>();
+        if (rect == null || UiSystem.Focused.IsDestroyed || !UiSystem.Focused.ActiveInHierarchy) return;
+        var r = rect.ScreenRect;
+        var min = r.Min - new System.Numerics.Vector2(4, 4);
+        var max = r.Max + new System.Numerics.Vector2(4, 4);
+        const float w = 3;
+        g.DrawLine(min, new System.Numerics.Vector2(max.X, min.Y), w, FocusColour);
+        g.DrawLine(new System.Numerics.Vector2(max.X, min.Y), max, w, FocusColour);
+        g.DrawLine(max, new System.Numerics.Vector2(min.X, max.Y), w, FocusColour);
+        g.DrawLine(new System.Numerics.Vector2(min.X, max.Y), min, w, FocusColour);
     }
 
     static void DrawImage(IGraphics g, Image image, RectBox rect)
@@ -91,19 +112,19 @@ public static class Renderer
     {
         if (string.IsNullOrEmpty(text.Value)) return;
         var lines = text.Value.Split('\n');
-        var sizes = lines.Select(l => g.MeasureText(l, text.FontSize)).ToArray();
-        float height = sizes.Sum(s => s.Y);
-        float top = text.MiddleAligned ? box.Centre.Y + height / 2 : box.Max.Y;
-        for (int i = 0; i < lines.Length; i++)
+        // lines step by the font size, so an empty line keeps its place
+        float top = text.MiddleAligned ? box.Centre.Y + lines.Length * text.FontSize / 2 : box.Max.Y;
+        foreach (var line in lines)
         {
+            float width = g.MeasureText(line, text.FontSize).X;
             float x = text.Align switch
             {
                 TextAlign.Left => box.Min.X,
-                TextAlign.Right => box.Max.X - sizes[i].X,
-                _ => box.Centre.X - sizes[i].X / 2,
+                TextAlign.Right => box.Max.X - width,
+                _ => box.Centre.X - width / 2,
             };
-            g.DrawText(lines[i], new Vector2(x, top), text.FontSize, text.Color);
-            top -= sizes[i].Y;
+            g.DrawText(line, new Vector2(x, top), text.FontSize, text.Color);
+            top -= text.FontSize;
         }
     }
 }

@@ -37,10 +37,13 @@ public sealed class Controller : Component
         if (pause != null) pause.OnClick += OnPause;
     }
 
-    protected internal override void Start()
+    protected internal override void Start() => FindCollaborators();
+
+    // a button pressed in the battle's very first frame is dispatched before any first run
+    void FindCollaborators()
     {
-        player = FindObjectOfType<Player>();
-        gameManager = FindObjectOfType<GameManager>();
+        player ??= FindObjectOfType<Player>();
+        gameManager ??= FindObjectOfType<GameManager>();
     }
 
     protected internal override void Update()
@@ -57,12 +60,14 @@ public sealed class Controller : Component
     public void OnFire()
     {
         Log.Write("On Fire funtion!");
+        FindCollaborators();
         player.isFire = true;
         SetFirePressed(true);
     }
 
     public void OnFireRelease()
     {
+        FindCollaborators();
         player.isFire = false;
         SetFirePressed(false);
     }
@@ -71,6 +76,7 @@ public sealed class Controller : Component
 
     public void OnPause()
     {
+        FindCollaborators();
         gameManager.PauseGame();
         showPanelPause();
     }
@@ -81,7 +87,7 @@ public sealed class Controller : Component
 
     GameObject ShowPanel(GameObject template)
     {
-        var copy = Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalEulerAngles);
+        var copy = GameObject.Instantiate(template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         copy.Transform.LocalScale = System.Numerics.Vector3.One;

@@ -216,17 +216,18 @@ public sealed class Player : Component
 
     /// <summary>
     /// One blink. The counter grows by the frame time, not by the 0.2 s between blinks, so the
-    /// blinking lasts more blinks at higher frame rates.
+    /// blinking lasts more blinks at higher frame rates. A blink that outlives the tank (it dies
+    /// while blinking) never shows the picture of a tank that is not in play.
     /// </summary>
     public void Flip()
     {
         isRender = !isRender;
-        _sprite.Enabled = isRender;
+        _sprite.Enabled = isRender && Enabled;
         timeFlipCounter += GameTime.DeltaTime;
         if (timeFlipCounter < timeFlip) return;
         timeFlipCounter = 0;
         isRender = false;
-        _sprite.Enabled = true;
+        _sprite.Enabled = Enabled;
         CancelInvoke();
     }
 

@@ -76,6 +76,7 @@ public class LevelFileTests
         { "size too large", Change("size: 8 8", "size: 90 8"), "line 3: size 90 × 8 is outside 8 to 82 tiles" },
         { "no lives", Change("size:", "lives: 0\nsize:"), "line 3: lives must be at least 1" },
         { "no map line", Good[..Good.IndexOf("map:", StringComparison.Ordinal)], "line 3: the file ends before the 'map:' line" },
+        { "empty file", "", "line 1: the file ends before the 'map:' line" },
     };
 
     [Theory]

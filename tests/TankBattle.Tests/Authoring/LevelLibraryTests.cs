@@ -19,7 +19,7 @@ public class LevelLibraryTests
     [Fact]
     public void No_two_levels_share_a_map_or_a_name()
     {
-        var levels = Enumerable.Range(1, LevelLibrary.Count).Select(LevelLibrary.Load).ToList();
+        var levels = Enumerable.Range(1, LevelLibrary.Count).Select(n => LevelLibrary.Load(n)).ToList();
         Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
         Assert.Equal(levels.Count, levels.Select(l => string.Concat(l.Tiles.Cast<Battle.TileKind>().Select(t => (char)('0' + (int)t)))).Distinct().Count());
     }
@@ -49,10 +49,31 @@ public class LevelLibraryTests
     public void Heavy_tanks_take_a_growing_share_from_band_to_band()
     {
         double HeavyShare((int From, int To) band) =>
-            Enumerable.Range(band.From, band.To - band.From + 1).Select(LevelLibrary.Load)
+            Enumerable.Range(band.From, band.To - band.From + 1).Select(n => LevelLibrary.Load(n))
                 .Average(l => (double)(l.EnemyCounts[2] + l.EnemyCounts[3]) / l.EnemyCounts.Sum());
         var shares = Bands().Select(HeavyShare).ToList();
         for (int i = 1; i < shares.Count; i++) Assert.True(shares[i] > shares[i - 1], $"band {i}: {shares[i]:0.00} after {shares[i - 1]:0.00}");
+    }
+
+    [Fact]
+    public void A_bad_file_is_reported_once_for_the_level_selection_and_nothing_is_thrown()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tankbattle-maps-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var text = File.ReadAllText(LevelLibrary.PathOf(7)).Replace("size: 26 26", "size: 26 27");
+            File.WriteAllText(LevelLibrary.PathOf(7, folder), text);
+            Assert.False(LevelLibrary.TryLoad(7, out var level, out var problem, folder));
+            Assert.Null(level);
+            Assert.StartsWith("level-07.txt, line ", problem);
+            Assert.EndsWith(": the map ends after 26 of its 27 rows", problem);
+            Assert.Equal(problem, LevelLibrary.TakeLastProblem());
+            Assert.Null(LevelLibrary.TakeLastProblem());
+            Assert.False(LevelLibrary.TryLoad(8, out _, out var missing, folder));
+            Assert.Equal("level-08.txt: the file is missing from " + folder, missing);
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     [Fact]

@@ -154,8 +154,8 @@ public class BaseOutcomeTests : BattleSceneTest
 
     void Watch(PanelContinue panel, int rewardKind)
     {
-        var rewards = Spawn("Rewards", new Services.FBRewardVideo()).GetComponent<Services.FBRewardVideo>();
-        Services.FBRewardVideo.instance = rewards;
+        var rewards = Spawn("Rewards", new TankBattle.Services.FBRewardVideo()).GetComponent<TankBattle.Services.FBRewardVideo>();
+        TankBattle.Services.FBRewardVideo.instance = rewards;
         Press(panel, "Watch");
         Assert.Equal(rewardKind, rewards.numberReward);
         Assert.Equal(0, GameTime.TimeScale);
@@ -287,8 +287,8 @@ public class BaseOutcomeTests : BattleSceneTest
     {
         var panel = LoseLastTank();
         SavedKeys.SetString(SavedKeys.ModeDie, cause);
-        var rewards = Spawn("Rewards", new Services.FBRewardVideo()).GetComponent<Services.FBRewardVideo>();
-        Services.FBRewardVideo.instance = rewards;
+        var rewards = Spawn("Rewards", new TankBattle.Services.FBRewardVideo()).GetComponent<TankBattle.Services.FBRewardVideo>();
+        TankBattle.Services.FBRewardVideo.instance = rewards;
         Press(panel, "Watch");
         Press(panel, "Cancel");
         panel.btnAll(new GameObject("Close"));

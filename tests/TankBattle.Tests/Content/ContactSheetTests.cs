@@ -14,4 +14,12 @@ public class ContactSheetTests
         Assert.Equal(1800, w);
         Assert.True(h > 400);
     }
+
+    [Fact]
+    public void The_battlefield_pictures_go_onto_a_close_up_sheet()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tankbattle-art-closeup.png");
+        ContactSheet.WriteCloseUp(path);
+        Assert.Equal(1800, PngFile.ReadSize(path).Width);
+    }
 }

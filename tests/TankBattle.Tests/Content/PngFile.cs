@@ -6,9 +6,8 @@ namespace TankBattle.Tests.Content;
 /// <summary>The smallest PNG writer that viewers accept: one IDAT of 8-bit RGBA rows, filter 0.</summary>
 public static class PngFile
 {
-    public static void Write(string path, int width, int height, byte[] rgba)
+    public static void Write(string path, int width, int height, byte[] rgba) => FileSwap.Write(path, file =>
     {
-        using var file = File.Create(path);
         file.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
         var header = new byte[13];
         BigEndian(header, 0, (uint)width); BigEndian(header, 4, (uint)height);
@@ -16,7 +15,7 @@ public static class PngFile
         Chunk(file, "IHDR", header);
         Chunk(file, "IDAT", Compress(width, height, rgba));
         Chunk(file, "IEND", Array.Empty<byte>());
-    }
+    });
 
     static byte[] Compress(int width, int height, byte[] rgba)
     {

@@ -16,10 +16,13 @@ public abstract class BattleTest : EngineTest
 {
     protected readonly GameManager Manager;
     protected readonly SoundManager SoundManager;
+    /// <summary>The in-battle interface, with plain pause and loading panels.</summary>
+    protected readonly GameObject Hud;
 
     protected BattleTest()
     {
         Layers.Configure();
+        Rng.Seed(7);
         Engine.FixedFrameTime = 1f / 30;
         SoundManager = new SoundManager
         {
@@ -27,9 +30,25 @@ public abstract class BattleTest : EngineTest
             bulletBot = Sounds.BulletBot, objectShootedSound = Sounds.ObjectShooted,
         };
         Spawn("SoundManager", SoundManager);
-        // found by the tanks, but its battle set-up is not run
-        Manager = new GameManager { Enabled = false, totalBots = 1 }; // enemies still to come, so a death does not win
+        Spawn("Main Camera", new Camera());
+        Hud = Scene.Add(BattleHud.Build(PanelTemplate("PanelPause"), PanelTemplate("PanelLoading")));
+        var lives = UiFactory.Label(Hud.Transform, "Lives", Vector2.Zero, new Vector2(50, 30), "3", 20).GameObject.AddComponent<LiveManager>();
+        var enemiesLeft = UiFactory.Label(Hud.Transform, "Numbot", Vector2.Zero, new Vector2(50, 30), "", 20);
+        Scene.Add(TerrainTemplates.Base(EffectTemplates.BaseExplosion(), 20)).Transform.LocalPosition = new Vector3(40, 40, 0);
+        // found by the tanks and the base, but its battle set-up is not run: no enemy arrives
+        Manager = new GameManager
+        {
+            Enabled = false, liveManager = lives, Numbot = enemiesLeft, point = EffectTemplates.ScorePopUp(), totalBots = 100,
+            panelContinue = PanelTemplate("PanelContinue"), soundManager = SoundManager,
+        };
         Spawn("GameManager", Manager);
+    }
+
+    static GameObject PanelTemplate(string name)
+    {
+        var panel = UiFactory.Rect(null, name, new Vector2(300, 300), new Vector2(400, 300));
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        return panel;
     }
 
     /// <summary>Names of the clips played so far.</summary>
@@ -64,11 +83,13 @@ public abstract class BattleTest : EngineTest
         return bot;
     }
 
-    /// <summary>An enemy tank that has appeared and whose timers have not yet run.</summary>
+    /// <summary>An enemy tank that has appeared and whose timers have not yet run; it carries no item, whatever its special draw gave.</summary>
     protected Bot BotInPlay(int type, Vector2 position = default)
     {
         var bot = NewBot(type, position);
-        Frames(31);
+        Frames(1);
+        bot.numberItem = 0;
+        Frames(30);
         return bot;
     }
 

@@ -16,17 +16,9 @@ public class ControlsTests : BattleTest
     public ControlsTests()
     {
         _player = PlayerInPlay();
-        _hud = Scene.Add(BattleHud.Build(PanelTemplate("PanelPause"), PanelTemplate("PanelLoading")));
+        _hud = Hud;
         _controller = _hud.GetComponent<Controller>();
         _stick = GameObject.FindObjectOfType<VirtureJoyStick>();
-        Frames(1);
-    }
-
-    static GameObject PanelTemplate(string name)
-    {
-        var panel = UiFactory.Rect(null, name, new Vector2(300, 300), new Vector2(400, 300));
-        panel.Transform.LocalScale = new Vector3(2, 2, 1);
-        return panel;
     }
 
     /// <summary>A pointer event at a point given relative to the joystick's centre, in pixels.</summary>
@@ -239,5 +231,16 @@ public class ControlsTests : BattleTest
         Input.ScriptKey(Key.Escape, true);
         Frames(1);
         Assert.Null(_hud.Transform.Find("PanelPause"));
+    }
+
+    [Fact]
+    public void The_buttons_work_in_the_interfaces_very_first_frame()
+    {
+        var hud = Scene.Add(BattleHud.Build(Hud.GetComponent<Controller>().panelPause, null));
+        var controller = hud.GetComponent<Controller>();
+        controller.OnFire();
+        controller.OnPause();
+        Assert.True(_player.isFire);
+        Assert.NotNull(hud.Transform.Find("PanelPause"));
     }
 }

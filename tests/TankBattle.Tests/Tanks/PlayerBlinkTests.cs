@@ -43,4 +43,21 @@ public class PlayerBlinkTests : BattleTest
         Frames(6);
         Assert.False(sprite.Enabled);
     }
+
+    [Fact]
+    public void A_tank_that_dies_while_blinking_stays_hidden_until_it_appears_again()
+    {
+        var p = PlayerInPlay();
+        var sprite = p.GetComponent<SpriteRenderer>();
+        Manager.playerLive = 1;
+        p.UpgadeTankLevel();
+        Frames(2);
+        p.isShieldOn = false;
+        p.GetShooted();
+        for (int i = 0; i < 60; i++)
+        {
+            Frames(1);
+            Assert.False(sprite.Enabled);
+        }
+    }
 }

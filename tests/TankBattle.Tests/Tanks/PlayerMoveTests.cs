@@ -8,7 +8,7 @@ namespace TankBattle.Tests.Tanks;
 /// <summary>The player's moves: counted in frames, full, half or turn-only by how long the control was held.</summary>
 public class PlayerMoveTests : BattleTest
 {
-    const float Tile = 0.24f;
+    const float Step = 0.24f;
     const int Steps = TankTemplates.PlayerTuning.NumOfSteps;
 
     /// <summary>Runs frames until the move ends (at most a few moves' worth).</summary>
@@ -20,11 +20,11 @@ public class PlayerMoveTests : BattleTest
     }
 
     [Theory]
-    [InlineData(1f, 0, Tile)]          // held long: a full step
-    [InlineData(0.0701f, 0, Tile)]
+    [InlineData(1f, 0, Step)]          // held long: a full step
+    [InlineData(0.0701f, 0, Step)]
     [InlineData(0.07f, 1, 0f)]         // exactly 0.07 is short: a tap only turns
-    [InlineData(0.07f, 2, Tile / 2)]   // a short drag of two events: half a step
-    [InlineData(0f, 5, Tile / 2)]
+    [InlineData(0.07f, 2, Step / 2)]   // a short drag of two events: half a step
+    [InlineData(0f, 5, Step / 2)]
     [InlineData(0f, 0, 0f)]
     public void How_far_one_request_moves_the_tank(float time, int number, float distance)
     {
@@ -98,13 +98,13 @@ public class PlayerMoveTests : BattleTest
         var p = PlayerInPlay();
         p.moveUp(0f, 2);
         FramesUntilFree(p);
-        Assert.Equal(Tile / 2, p.Transform.Position2.Y, 4);
+        Assert.Equal(Step / 2, p.Transform.Position2.Y, 4);
         p.moveUp(1f, 0);
         FramesUntilFree(p);
-        Assert.Equal(1.5f * Tile, p.Transform.Position2.Y, 4);
+        Assert.Equal(1.5f * Step, p.Transform.Position2.Y, 4);
         p.moveUp(0f, 2);
         FramesUntilFree(p);
-        Assert.Equal(2 * Tile, p.Transform.Position2.Y, 4);
+        Assert.Equal(2 * Step, p.Transform.Position2.Y, 4);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class PlayerMoveTests : BattleTest
         var p = PlayerInPlay();
         p.moveUp(1f, 0);
         Assert.Equal(Steps + 1, FramesUntilFree(p));
-        Assert.Equal(Tile, p.Transform.Position2.Y, 4);
+        Assert.Equal(Step, p.Transform.Position2.Y, 4);
         Assert.Equal(Vector2.Zero, p.velocityTank);
     }
 
@@ -126,7 +126,7 @@ public class PlayerMoveTests : BattleTest
         p.UpgadeTankLevel();
         // one frame of motion done: the rest of the shorter move, then the frame that ends it
         Assert.Equal(Steps - 2 - 1 + 1, FramesUntilFree(p));
-        Assert.Equal(Tile * (Steps - 2) / Steps, p.Transform.Position2.Y, 4);
+        Assert.Equal(Step * (Steps - 2) / Steps, p.Transform.Position2.Y, 4);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class PlayerMoveTests : BattleTest
         p.UpgadeTankLevel();
         p.moveUp(1f, 0);
         Assert.Equal(Steps - 2 + 1, FramesUntilFree(p));
-        Assert.Equal(Tile, p.Transform.Position2.Y, 4);
+        Assert.Equal(Step, p.Transform.Position2.Y, 4);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class PlayerMoveTests : BattleTest
         p.moveUp(1f, 0);
         GameTime.TimeScale = 0;
         FramesUntilFree(p);
-        Assert.Equal(Tile, p.Transform.Position2.Y, 4);
+        Assert.Equal(Step, p.Transform.Position2.Y, 4);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class PlayerMoveTests : BattleTest
         Frames(29);
         Assert.Equal(new Vector2(5, 5), p.Transform.Position2);
         FramesUntilFree(p);
-        Assert.Equal(2 - Tile, p.Transform.Position2.X, 4);
+        Assert.Equal(2 - Step, p.Transform.Position2.X, 4);
         Assert.Equal(2, p.Transform.Position2.Y, 4);
     }
 

@@ -24,20 +24,9 @@ public static class BaseArt
         c.Put(19, 1, Gold.Shine); c.Put(20, 1, Gold.Light);
         c.Bevel(21, 2, 15, 10, Red.Mid, Red.Light, Red.Dark);
         c.Rect(22, 9, 13, 1, Red.Dark);
-        Star(c, 28.5f, 7f, 3.6f);
+        c.Star(28.5f, 7f, 3.6f, Gold.Light);
         c.Outline(Ink);
         return c;
-    }
-
-    static void Star(PixelCanvas c, float cx, float cy, float r)
-    {
-        var pts = new List<(float, float)>();
-        for (int k = 0; k < 10; k++)
-        {
-            float a = -MathF.PI / 2 + k * MathF.PI / 5, d = k % 2 == 0 ? r : r * 0.42f;
-            pts.Add((cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d));
-        }
-        c.Polygon(pts, Gold.Light);
     }
 
     /// <summary>The bunker blown apart: a heap of broken concrete, a snapped mast and the torn flag.</summary>

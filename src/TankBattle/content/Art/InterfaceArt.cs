@@ -78,25 +78,38 @@ public static class InterfaceArt
         return c;
     }
 
-    /// <summary>The panels' backing: a deep slate sheet with a thin bevelled rim and corner bolts.</summary>
+    /// <summary>
+    /// The panels' backing: a deep slate sheet with a thin bevelled rim. Panels are stretched to many
+    /// times this size, so it has no detail that would swell into blobs.
+    /// </summary>
     public static PixelCanvas Panel()
     {
-        var c = new PixelCanvas(32, 32);
-        c.Bevel(0, 0, 32, 32, Slate.Mid.WithAlpha(0.94f), Slate.Shine, Ink);
-        c.Frame(2, 2, 28, 28, Slate.Light);
-        foreach (var (x, y) in new[] { (1, 1), (29, 1), (1, 29), (29, 29) }) c.Rect(x, y, 2, 2, Steel.Light);
+        var c = new PixelCanvas(64, 64);
+        c.Rect(0, 0, 64, 64, Ink);
+        c.Bevel(1, 1, 62, 62, Slate.Mid.WithAlpha(0.95f), Slate.Shine, Slate.Dark);
+        c.Rect(2, 2, 60, 1, Slate.Light);
         return c;
     }
 
-    /// <summary>A rectangular button in the game's green, rounded at the corners.</summary>
-    public static PixelCanvas ButtonFace() => Tile(16, 8, Green);
+    /// <summary>A rectangular button in the game's green, rounded at the corners; its rim stays thin when stretched for long captions.</summary>
+    public static PixelCanvas ButtonFace()
+    {
+        var c = new PixelCanvas(32, 16);
+        c.Rect(1, 0, 30, 16, Ink); c.Rect(0, 1, 32, 14, Ink);
+        var face = Tile(30, 14, Green);
+        face.DrawOnto(c, 1, 1);
+        return c;
+    }
 
     public static PixelCanvas LevelOpen() => Tile(24, 24, Sky);
 
     public static PixelCanvas LevelLocked()
     {
         var c = Tile(24, 24, Slate);
-        c.Line(4, 18, 9, 13, Slate.Dark); c.Line(9, 13, 8, 9, Slate.Dark);
+        // faint hatching: a shut door, whatever the lock icon on top says
+        for (int y = 3; y < 21; y++)
+            for (int x = 2; x < 22; x++)
+                if ((x + y) % 4 == 0) c.Plot(x, y, Slate.Dark.WithAlpha(0.7f));
         return c;
     }
 
@@ -106,7 +119,7 @@ public static class InterfaceArt
         c.Bevel(0, 0, w, h, paint.Mid, paint.Light, paint.Dark);
         c.Rect(1, h - 2, w - 2, 1, paint.Dark);
         c.Rect(2, 1, w - 4, 1, paint.Shine);
-        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) c.Erase(x, y, 1, 1);
+        c.RoundCorners();
         return c;
     }
 
@@ -119,24 +132,29 @@ public static class InterfaceArt
         return c;
     }
 
+    /// <summary>A page dot (painted at half size, to stay round); the current page's is larger and gold.</summary>
     public static PixelCanvas PageMarker(bool selected)
     {
-        int s = selected ? 6 : 4;
+        int s = selected ? 12 : 8;
         var c = new PixelCanvas(s, s);
         c.Disc(s / 2f, s / 2f, s / 2f, selected ? Gold.Light : White.WithAlpha(0.4f));
-        if (selected) c.Put(2, 1, Gold.Shine);
+        if (selected) { c.Disc(s / 2f - 1, s / 2f - 1, 2.5f, Gold.Shine); c.Outline(Ink); }
         return c;
     }
+
+    /// <summary>Round badges are painted at half size (not a quarter), so the symbol sits well inside its disc.</summary>
+    public const int BadgeChunk = 2;
+    const int BadgeSize = 32;
 
     /// <summary>A white symbol on a round badge; a switched-off symbol is greyed and struck through in red.</summary>
     public static PixelCanvas Badge(string[] symbol, Ramp paint, bool struck = false)
     {
-        var c = RoundButton(16, struck ? Slate : paint);
-        var ink = new PixelCanvas(16, 16);
-        ink.Stamp(symbol, WhiteInk, 3, 3);
+        var c = RoundButton(BadgeSize, struck ? Slate : paint);
+        var ink = new PixelCanvas(BadgeSize, BadgeSize);
+        ink.Stamp(symbol, WhiteInk, 6, 6, 2);
         ink.Outline(Ink.WithAlpha(0.7f));
         ink.DrawOnto(c, 0, 0);
-        if (struck) c.Line(3, 12, 12, 3, Red.Light, 2);
+        if (struck) c.Line(7, 24, 24, 7, Red.Light, 3);
         return c;
     }
 
@@ -147,18 +165,19 @@ public static class InterfaceArt
 
     public static PixelCanvas PlayIcon()
     {
-        var c = RoundButton(16, Green);
-        c.Polygon(new List<(float, float)> { (6, 4), (12, 8), (6, 12) }, White);
+        var c = RoundButton(BadgeSize, Green);
+        c.Polygon(new List<(float, float)> { (12, 8), (24, 16), (12, 24) }, White);
+        c.Outline(Ink.WithAlpha(0.7f), 0.99f);
         return c;
     }
 
     /// <summary>A round arrow turning back on itself.</summary>
     public static PixelCanvas ReplayIcon()
     {
-        var c = RoundButton(16, Gold);
-        c.Ring(8, 8, 4.5f, 2, White);
-        c.Erase(8, 3, 3, 4);
-        c.Polygon(new List<(float, float)> { (8, 1.5f), (11.5f, 4.5f), (8, 7.5f) }, White);
+        var c = RoundButton(BadgeSize, Gold);
+        c.Ring(16, 16, 9, 3, White);
+        c.Erase(16, 5, 7, 8);
+        c.Polygon(new List<(float, float)> { (15, 2), (22, 8), (15, 14) }, White);
         return c;
     }
 

@@ -37,20 +37,14 @@ public static class ItemArt
         c.Bevel(0, 0, S, S, rim.Mid, rim.Light, rim.Dark);
         c.Rect(2, 2, S - 4, S - 4, Slate.Mid);
         c.Rect(2, 2, S - 4, 1, Slate.Dark);
-        foreach (var (x, y) in new[] { (0, 0), (S - 1, 0), (0, S - 1), (S - 1, S - 1) }) c.Erase(x, y, 1, 1);
+        c.RoundCorners();
         return c;
     }
 
     static void Star(PixelCanvas c)
     {
-        var pts = new List<(float, float)>();
-        for (int k = 0; k < 10; k++)
-        {
-            float a = -MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 10f : 4.2f;
-            pts.Add((12 + MathF.Cos(a) * r, 12.5f + MathF.Sin(a) * r));
-        }
-        c.Polygon(pts, Gold.Light);
-        c.Polygon(pts.Select(p => (p.Item1 - 0.8f, p.Item2 - 0.8f)).Take(6).Append((12f, 12.5f)).ToList(), Gold.Shine);
+        c.Star(12, 12.5f, 10, Gold.Light);
+        c.Star(11.5f, 12, 6, Gold.Shine);
     }
 
     static void Helmet(PixelCanvas c)
@@ -66,25 +60,25 @@ public static class ItemArt
     {
         c.Stamp(new[]
         {
-            ".......SS.......",
-            ".......LM.......",
-            ".......LM.......",
-            "TT...LLLLMM...TT",
-            "tT.LLSSLLLMMM.tT",
-            "TT.LSGGGGGGMM.TT",
-            "tT.LSGGGGGGMD.tT",
-            "TT.LGGGSSGGMD.TT",
-            "tT.LGGSGGGGMD.tT",
-            "TT.LGGGGGGGMD.TT",
-            "tT.LMGGGGGMMD.tT",
-            "TT.LMMMMMMMDD.TT",
-            "tT..DDDDDDDD..tT",
-            "TT............TT",
+            "......SL......",
+            "......SL......",
+            "......SL......",
+            "ttt...SL...ttt",
+            "TTTHHHSLHHHTTT",
+            "tttHMMSLMMDttt",
+            "TTTHMLLLLMDTTT",
+            "tttHLSSLLLDttt",
+            "TTTHLSLLLLDTTT",
+            "tttHLLLLLMDttt",
+            "TTTHMLLLMMDTTT",
+            "tttHMMMMMMDttt",
+            "TTTHDDDDDDDTTT",
+            "ttt........ttt",
         }, new Dictionary<char, Color>
         {
-            ['S'] = Gold.Shine, ['L'] = Gold.Light, ['M'] = Gold.Mid, ['D'] = Gold.Dark, ['G'] = Gold.Light,
+            ['S'] = Gold.Shine, ['L'] = Gold.Light, ['M'] = Gold.Mid, ['D'] = Gold.Dark, ['H'] = Gold.Light,
             ['T'] = Track.Light, ['t'] = Track.Dark,
-        }, 4, 5);
+        }, 5, 5);
     }
 
     static void Shovel(PixelCanvas c)

@@ -28,7 +28,7 @@ public static class Palette
     public static readonly Ramp Steel = new("#33383f", "#646d78", "#98a2ad", "#d6dde4");
     public static readonly Ramp Water = new("#0d2a55", "#1b4f93", "#3484cc", "#9ad4f6");
     public static readonly Ramp Leaf = new("#0c3316", "#1a5a26", "#2d8436", "#62b64a");
-    public static readonly Ramp Ground = new("#121416", "#181b1d", "#1f2225", "#2a2d30");
+    public static readonly Ramp Ground = new("#141619", "#181b1d", "#1c1f22", "#25282b");
     public static readonly Ramp Earth = new("#2a1e16", "#4a3626", "#6e5038", "#92704c");
 
     public static readonly Ramp Gold = new("#5e3a06", "#a86c0e", "#e4aa22", "#fde06a");

@@ -88,7 +88,7 @@ public sealed class PixelCanvas
         {
             float t = steps == 1 ? 0 : s / (float)(steps - 1);
             int x = (int)MathF.Round(x0 + (x1 - x0) * t), y = (int)MathF.Round(y0 + (y1 - y0) * t);
-            for (int k = 0; k < thickness * thickness; k++) Put(x + k % thickness, y + k / thickness, c);
+            for (int k = 0; k < thickness * thickness; k++) Plot(x + k % thickness, y + k / thickness, c);
         }
     }
 
@@ -100,6 +100,24 @@ public sealed class PixelCanvas
         for (int y = (int)minY; y <= (int)maxY; y++)
             for (int x = (int)minX; x <= (int)maxX; x++)
                 if (Contains(pts, x + 0.5f, y + 0.5f)) Plot(x, y, c);
+    }
+
+    /// <summary>A five-pointed star, point up; <paramref name="waist"/> is the inner radius as a share of the outer.</summary>
+    public void Star(float cx, float cy, float r, Color c, float waist = 0.42f)
+    {
+        var pts = new List<(float, float)>();
+        for (int k = 0; k < 10; k++)
+        {
+            float a = -MathF.PI / 2 + k * MathF.PI / 5, d = k % 2 == 0 ? r : r * waist;
+            pts.Add((cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d));
+        }
+        Polygon(pts, c);
+    }
+
+    /// <summary>Clears the four corner pixels, which is all the rounding a small tile needs.</summary>
+    public void RoundCorners()
+    {
+        Erase(0, 0, 1, 1); Erase(Width - 1, 0, 1, 1); Erase(0, Height - 1, 1, 1); Erase(Width - 1, Height - 1, 1, 1);
     }
 
     static bool Contains(IReadOnlyList<(float X, float Y)> pts, float x, float y)

@@ -61,8 +61,6 @@ public static class PixelFont
         ['\''] = "..#..|..#..|.....|.....|.....|.....|.....",
     };
 
-    public static bool HasGlyph(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c));
-
     /// <summary>The ink of one character, or null when the font has no glyph for it.</summary>
     public static string[] Glyph(char c) =>
         Glyphs.TryGetValue(char.ToUpperInvariant(c), out var g) ? g.Split('|') : null;

@@ -25,7 +25,7 @@ public static class TankPainter
         return c;
     }
 
-    static (int Left, int Right) HullSpan(TankDesign d) => (d.TrackWidth, Size - 1 - d.TrackWidth);
+    static (int Left, int Right) HullSpan(TankDesign d) => (d.TrackWidth + d.HullInset, Size - 1 - d.TrackWidth - d.HullInset);
 
     static void Tracks(PixelCanvas c, TankDesign d, int frame)
     {
@@ -78,21 +78,27 @@ public static class TankPainter
 
     static void Stripes(PixelCanvas c, int l, int r, int y, Color stripe) => c.Rect(l + 2, y, r - l - 3, 2, stripe);
 
+    /// <summary>The turret sits proud of the hull: a shadow below-right, a dark rim, a lit face and a hatch.</summary>
     static void Turret(PixelCanvas c, TankDesign d, Ramp paint)
     {
         float rad = d.TurretRadius;
         int y = d.TurretY;
         if (d.SquareTurret)
         {
-            int s = (int)(rad * 2);
-            c.Bevel(Centre - s / 2, y - s / 2, s, s, paint.Mid, paint.Light, paint.Dark);
-            c.Rect(Centre - s / 2 + 2, y - s / 2 + 2, s - 4, 1, paint.Shine);
+            int s = (int)(rad * 2), x0 = Centre - s / 2, y0 = y - s / 2;
+            c.Rect(x0 + 1, y0 + 1, s, s, d.Body.Dark);
+            c.Frame(x0 - 1, y0 - 1, s + 2, s + 2, Ink);
+            c.Bevel(x0, y0, s, s, paint.Light, paint.Shine, paint.Dark);
+            c.Rect(x0 + 1, y0 + s - 3, s - 2, 2, paint.Mid);
         }
         else
         {
-            c.Disc(Centre, y, rad, paint.Dark);
-            c.Disc(Centre - 0.5f, y - 0.5f, rad - 1, paint.Mid);
-            c.Disc(Centre - 1.5f, y - 1.5f, rad * 0.45f, paint.Light);
+            c.Disc(Centre + 1, y + 1, rad, d.Body.Dark);
+            c.Disc(Centre, y, rad, Ink);
+            c.Disc(Centre, y, rad - 1, paint.Mid);
+            c.Disc(Centre - 0.7f, y - 0.7f, rad - 2, paint.Light);
+            c.Put(Centre - (int)(rad / 2), y - (int)(rad / 2) - 1, paint.Shine);
+            c.Put(Centre - (int)(rad / 2) + 1, y - (int)(rad / 2) - 1, paint.Shine);
         }
         c.Disc(Centre + 1.5f, y + 1.5f, 1.6f, paint.Dark);
         c.Put(Centre + 1, y + 1, paint.Shine);

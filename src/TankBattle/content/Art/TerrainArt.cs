@@ -59,24 +59,29 @@ public static class TerrainArt
         c.Put(x, y + 1, Steel.Light); c.Put(x + 1, y + 1, Steel.Dark);
     }
 
-    /// <summary>Open water with ripples that drift one step right and down each frame.</summary>
+    /// <summary>Open water: slow swells of dark and mid blue with bright crests, drifting one step each frame.</summary>
     public static PixelCanvas Water(int frame)
     {
         var c = new PixelCanvas(T, T);
         for (int y = 0; y < T; y++)
             for (int x = 0; x < T; x++)
-                c.Put(x, y, Speckle.At(x, (y + frame) % T, 7) < 0.3f ? Palette.Water.Dark : Palette.Water.Mid);
-        foreach (var (x, y) in new[] { (1, 2), (9, 5), (4, 10), (12, 13) })
-            Ripple(c, x + frame * 2, y + frame);
+            {
+                // a wave that repeats every tile in both directions, so neighbouring tiles join up
+                float swell = MathF.Sin(2 * MathF.PI * (x + 2 * frame) / T + 2 * MathF.PI * 2 * y / T)
+                            + 0.5f * MathF.Sin(2 * MathF.PI * (2 * x - y) / T);
+                c.Put(x, y, swell > 0.9f ? Palette.Water.Light : swell < -0.8f ? Palette.Water.Dark : Palette.Water.Mid);
+            }
+        foreach (var (x, y) in new[] { (1, 2), (9, 6), (4, 11), (12, 13) })
+            Ripple(c, x + frame * 2, y);
         return c;
     }
 
     static void Ripple(PixelCanvas c, int x, int y)
     {
-        // a small wave crest: a light arc with a bright peak
-        int[] dy = { 1, 0, 0, 1 };
-        for (int i = 0; i < 4; i++) c.Put((x + i) % T, (y + dy[i]) % T, i is 1 or 2 ? Palette.Water.Shine : Palette.Water.Light);
-        c.Put((x + 4) % T, (y + 2) % T, Palette.Water.Light);
+        c.Put(x % T, y % T, Palette.Water.Light);
+        c.Put((x + 1) % T, (y + T - 1) % T, Palette.Water.Shine);
+        c.Put((x + 2) % T, (y + T - 1) % T, Palette.Water.Shine);
+        c.Put((x + 3) % T, y % T, Palette.Water.Light);
     }
 
     /// <summary>A dense canopy of leaf clumps; its outer pixels thin out so tanks show through a little.</summary>
@@ -117,7 +122,7 @@ public static class TerrainArt
             for (int x = 0; x < T; x++)
             {
                 float s = Speckle.At(x, y, 11);
-                c.Put(x, y, s < 0.08f ? Palette.Ground.Shine : s < 0.3f ? Palette.Ground.Light : s < 0.8f ? Palette.Ground.Mid : Palette.Ground.Dark);
+                c.Put(x, y, s < 0.03f ? Palette.Ground.Shine : s < 0.15f ? Palette.Ground.Light : s < 0.9f ? Palette.Ground.Mid : Palette.Ground.Dark);
             }
         return c;
     }
@@ -135,13 +140,35 @@ public static class TerrainArt
         return c;
     }
 
-    /// <summary>The backdrop behind the battlefield: a deep slate with a faint diamond weave.</summary>
+    // 4 × 4 ordered dither: mixes two shades in fixed patterns so a gradient keeps crisp pixels
+    static readonly int[] Bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
+
+    /// <summary>
+    /// The backdrop behind the battlefield: deep slate, lighter in the middle and darker at the edges,
+    /// dithered. It is stretched over the whole view, so it holds no lines to swell.
+    /// </summary>
     public static PixelCanvas Background(int w, int h)
     {
+        Color[] shades = { Ink, Slate.Dark, Slate.Mid };
         var c = new PixelCanvas(w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                c.Put(x, y, (x + y) % 8 == 0 || (x - y + 800) % 8 == 0 ? Slate.Mid : Slate.Dark);
+            {
+                float dx = (x + 0.5f) / w - 0.5f, dy = (y + 0.5f) / h - 0.5f;
+                float light = 1.9f * (1 - MathF.Sqrt(dx * dx + dy * dy) * 1.6f);
+                int band = Math.Clamp((int)light, 0, shades.Length - 1);
+                bool up = light - band > (Bayer[y % 4 * 4 + x % 4] + 0.5f) / 16f;
+                c.Put(x, y, shades[Math.Min(band + (up ? 1 : 0), shades.Length - 1)]);
+            }
+        return c;
+    }
+
+    /// <summary>A tile laid <paramref name="across"/> × <paramref name="up"/> times: one picture for a whole floor or wall.</summary>
+    public static PixelCanvas Repeat(PixelCanvas tile, int across, int up)
+    {
+        var c = new PixelCanvas(tile.Width * across, tile.Height * up);
+        for (int j = 0; j < up; j++)
+            for (int i = 0; i < across; i++) tile.DrawOnto(c, i * tile.Width, j * tile.Height);
         return c;
     }
 

@@ -51,7 +51,7 @@ public static class TitleArt
     {
         var c = new PixelCanvas(32, 32);
         c.Bevel(0, 0, 32, 32, Slate.Mid, Slate.Light, Slate.Dark);
-        foreach (var (x, y) in new[] { (0, 0), (31, 0), (0, 31), (31, 31) }) c.Erase(x, y, 1, 1);
+        c.RoundCorners();
         TankPainter.Paint(TankDesign.Player[1], 0).DrawOnto(c, 1, 1);
         return c;
     }

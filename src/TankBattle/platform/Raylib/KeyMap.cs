@@ -9,6 +9,9 @@ public static class KeyMap
     /// <summary>Every key of the game with its keyboard key.</summary>
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Device)> Keyboard = BuildKeyboard();
 
+    /// <summary>The game's key for a keyboard key, for the keys the game knows.</summary>
+    public static readonly IReadOnlyDictionary<KeyboardKey, Key> FromDevice = Keyboard.ToDictionary(k => k.Device, k => k.Key);
+
     static List<(Key, KeyboardKey)> BuildKeyboard()
     {
         var map = new List<(Key, KeyboardKey)>
@@ -18,6 +21,7 @@ public static class KeyMap
             (Key.F11, KeyboardKey.F11), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
             (Key.Delete, KeyboardKey.Delete), (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
             (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift), (Key.F3, KeyboardKey.F3),
         };
         // letters share their names; digits are D0..D9 here and Zero..Nine on the device
         for (char c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Key>(c.ToString()), Enum.Parse<KeyboardKey>(c.ToString())));

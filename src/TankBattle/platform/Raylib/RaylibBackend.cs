@@ -13,8 +13,6 @@ namespace TankBattle.Platform.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
-
     readonly RaylibGraphics _graphics = new();
     readonly RaylibAudio _audio;
     readonly List<Key> _held = new();
@@ -30,12 +28,13 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the game window, or returns null with the reason.</summary>
     public static IBackend TryOpen(string title, out string why)
     {
-        why = null;
+        why = OperatingSystem.IsLinux() ? DisplayProbe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        if (why != null) return null;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.ResizableWindow);
-            InitWindow(DefaultWidth, DefaultHeight, title);
+            InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -44,20 +43,16 @@ public sealed class RaylibBackend : IBackend
         }
         if (!IsWindowReady())
         {
-            why = NoDisplay() ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set" : "the window system refused to open a window";
+            why = "the window system refused to open a window";
             return null;
         }
         // the game pauses on Escape; only the window's close button ends it
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         RaylibGraphics.WithImage(Art.WindowIcon, icon => { SetWindowIcon(icon); return 0; });
+        if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
     }
-
-    static bool NoDisplay() =>
-        OperatingSystem.IsLinux()
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool HasWindow => true;
     public bool CloseRequested => WindowShouldClose();
@@ -68,15 +63,14 @@ public sealed class RaylibBackend : IBackend
     {
         _held.Clear();
         foreach (var (key, device) in KeyMap.Keyboard)
-        {
             if (IsKeyDown(device)) _held.Add(key);
-            if (IsKeyPressed(device)) Input.RawKeyPressed(key);
-        }
+        // the queue keeps every press, also of a key let go again before this frame looked
+        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
+            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) Input.RawKeyPressed(key);
         PollGamepad();
-        // a click shorter than a frame still reaches the game as a press this frame
-        bool pointer = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         var position = _graphics.Box.WindowToVirtual(GetMousePosition());
-        Input.SetRaw(_held, pointer, position, GetMouseWheelMove());
+        Input.SetRaw(_held, IsMouseButtonDown(MouseButton.Left), position, GetMouseWheelMove());
+        Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
     }
 
     void PollGamepad()
@@ -104,7 +98,18 @@ public sealed class RaylibBackend : IBackend
         if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
         _graphics.Present(); // swaps, waits for the frame's time, reads the devices' events
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        RememberWindow();
         return FrameSeconds(GetFrameTime());
+    }
+
+    /// <summary>Keeps the desktop settings up to date, so the next start opens the window as the player left it.</summary>
+    static void RememberWindow()
+    {
+        var settings = DesktopSettings.Current;
+        settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (settings.Fullscreen || IsWindowMinimized()) return;
+        settings.WindowWidth = GetScreenWidth();
+        settings.WindowHeight = GetScreenHeight();
     }
 
     /// <summary>A stall (a dragged window, a slow disk) counts as a tenth of a second at most, so the game does not jump.</summary>

@@ -1,0 +1,134 @@
+using System.Numerics;
+using TankBattle.Battle;
+using TankBattle.Content;
+using TankBattle.Platform;
+
+namespace TankBattle.Authoring;
+
+/// <summary>
+/// The editor's interface: a side panel with the tile palette, the points, the enemy counts, the
+/// lives, the map size and the file buttons, and a strip at the bottom with the checker's
+/// problems and the last message. Every button is named by its action. Built when the editor
+/// scene is built; its labels follow the editor's <see cref="LevelEditor.Changed"/>.
+/// </summary>
+public sealed class EditorPanel : Component
+{
+    public const float SideLeft = 1050, StripHeight = 118;
+    const float Row = 36, Top = 22, ColA = 1107, ColB = 1222, Wide = 105, Tall = 30;
+    const int ProblemLines = 4;
+
+    static readonly Color Chosen = Color.White, NotChosen = new(0.55f, 0.55f, 0.6f);
+    static readonly Color ProblemColour = new(1, 0.6f, 0.5f), GoodColour = new(0.55f, 1, 0.6f);
+
+    readonly Dictionary<string, Text> _values = new();
+    readonly Dictionary<string, Image> _tools = new();
+    readonly List<Text> _problems = new();
+    Text _message;
+
+    /// <summary>The map's share of the screen, where the brush works.</summary>
+    public static Box2 MapView => new(new Vector2(0, StripHeight), new Vector2(SideLeft, Screen.Height));
+
+    /// <summary>Builds the interface under <paramref name="canvas"/> for <paramref name="editor"/>.</summary>
+    public void Build(Transform canvas, LevelEditor editor, TileSet tiles)
+    {
+        UiFactory.Image(canvas, "Side", Local(SideLeft + (Screen.Width - SideLeft) / 2, Screen.Height / 2f),
+            new Vector2(Screen.Width - SideLeft, Screen.Height), Art.Panel, raycastTarget: true);
+        UiFactory.Image(canvas, "Strip", Local(SideLeft / 2, Screen.Height - StripHeight / 2),
+            new Vector2(SideLeft, StripHeight), Art.Panel, raycastTarget: true);
+        UiFactory.Label(canvas, "Title", Local((SideLeft + Screen.Width) / 2, Top), new Vector2(220, Tall), "LEVEL EDITOR", 20);
+        int row = AddTools(canvas, editor, tiles);
+        row = AddSteppers(canvas, editor, row);
+        AddFileButtons(canvas, editor, row);
+        AddStrip(canvas);
+        editor.Changed += Refresh;
+        Refresh();
+    }
+
+    /// <summary>The palette's tiles, then the points, two to a row; returns the next free row.</summary>
+    int AddTools(Transform canvas, LevelEditor editor, TileSet tiles)
+    {
+        var tools = tiles.tiles.Select(t => (t.Name, t.GetComponent<SpriteRenderer>().Sprite, (Action)(() => editor.SelectTile(EditorTiles.KindOf(t)))))
+            .Concat(Enum.GetValues<EditorMarker>().Select(m => (m.ToString(), Art.ButtonFace, (Action)(() => editor.SelectMarker(m)))))
+            .ToList();
+        for (int i = 0; i < tools.Count; i++)
+        {
+            var (name, sprite, pick) = tools[i];
+            _tools[name] = Button(canvas, name, i % 2 == 0 ? ColA : ColB, 1 + i / 2, Caption(name), sprite, pick).GetComponent<Image>();
+        }
+        return 1 + (tools.Count + 1) / 2;
+    }
+
+    int AddSteppers(Transform canvas, LevelEditor editor, int row)
+    {
+        for (int type = 0; type < 4; type++)
+        {
+            int t = type;
+            Stepper(canvas, $"Type{t + 1}", row++, () => editor.ChangeCount(t, -1), () => editor.ChangeCount(t, +1));
+        }
+        Stepper(canvas, "Lives", row++, () => editor.ChangeLives(-1), () => editor.ChangeLives(+1));
+        Stepper(canvas, "Width", row++, () => editor.Resize(-2, 0), () => editor.Resize(+2, 0));
+        Stepper(canvas, "Height", row++, () => editor.Resize(0, -2), () => editor.Resize(0, +2));
+        return row;
+    }
+
+    void AddFileButtons(Transform canvas, LevelEditor editor, int row)
+    {
+        Button(canvas, "New", ColA, row, "New", Art.ButtonFace, editor.NewLevel);
+        Button(canvas, "Save", ColB, row++, "Save", Art.ButtonFace, editor.Save);
+        Button(canvas, "Load", ColA, row, "Load", Art.ButtonFace, editor.Load);
+        Button(canvas, "Play", ColB, row++, "Play", Art.ButtonFace, editor.Play);
+        Stepper(canvas, "Level", row++, () => editor.PickLevel(-1), () => editor.PickLevel(+1), "LevelPrev", "LevelNext");
+        Button(canvas, "LoadLevel", (ColA + ColB) / 2, row, "Load level", Art.ButtonFace, editor.LoadLevel, ColB - ColA + Wide);
+    }
+
+    void AddStrip(Transform canvas)
+    {
+        for (int i = 0; i < ProblemLines; i++)
+            _problems.Add(UiFactory.Label(canvas, $"Problem{i + 1}", Local(SideLeft / 2, Screen.Height - StripHeight + 14 + i * 22),
+                new Vector2(SideLeft - 20, 22), "", 15, ProblemColour, TextAlign.Left));
+        _message = UiFactory.Label(canvas, "Message", Local(SideLeft / 2, Screen.Height - 14), new Vector2(SideLeft - 20, 22), "", 15, Color.White, TextAlign.Left);
+    }
+
+    void Refresh()
+    {
+        var editor = LevelEditor.instance;
+        var level = editor.Level;
+        for (int t = 0; t < 4; t++) _values[$"Type{t + 1}"].Value = $"type {t + 1}: {level.EnemyCounts[t]}";
+        _values["Lives"].Value = $"lives: {level.Lives}";
+        _values["Width"].Value = $"width: {level.Width}";
+        _values["Height"].Value = $"height: {level.Height}";
+        _values["Level"].Value = $"level {EditorSession.LevelNumber}";
+        string chosen = editor.Marker?.ToString() ?? editor.Tile.ToString();
+        foreach (var (name, image) in _tools) image.Color = name == chosen ? Chosen : NotChosen;
+        for (int i = 0; i < _problems.Count; i++)
+        {
+            _problems[i].Value = ProblemLine(editor.Problems, i);
+            _problems[i].Color = editor.Problems.Count == 0 ? GoodColour : ProblemColour;
+        }
+        _message.Value = editor.Message;
+    }
+
+    static string ProblemLine(List<string> problems, int i)
+    {
+        if (problems.Count == 0) return i == 0 ? "The checker finds no problem: the level is ready to play." : "";
+        if (i == ProblemLines - 1 && problems.Count > ProblemLines) return $"- and {problems.Count - ProblemLines + 1} more";
+        return i < problems.Count ? "- " + problems[i] : "";
+    }
+
+    /// <summary>A label between a less and a more button, named NameLess and NameMore unless told.</summary>
+    void Stepper(Transform canvas, string name, int row, Action less, Action more, string lessName = null, string moreName = null)
+    {
+        const float small = 34;
+        Button(canvas, lessName ?? name + "Less", SideLeft + 8 + small / 2, row, "-", Art.ButtonFace, less, small);
+        Button(canvas, moreName ?? name + "More", Screen.Width - 8 - small / 2, row, "+", Art.ButtonFace, more, small);
+        _values[name] = UiFactory.Label(canvas, name + "Value", Local((SideLeft + Screen.Width) / 2, Top + row * Row), new Vector2(150, Tall), "", 17);
+    }
+
+    static GameObject Button(Transform canvas, string name, float x, int row, string caption, Sprite face, Action onClick, float width = Wide) =>
+        UiFactory.Button(canvas, name, Local(x, Top + row * Row), new Vector2(width, Tall), face, caption, 16, onClick).GameObject;
+
+    static string Caption(string name) => name.StartsWith("Spawn", StringComparison.Ordinal) ? "Spawn " + name[^1] : name;
+
+    /// <summary>A point given from the screen's top-left corner, as a position local to the centred canvas.</summary>
+    static Vector2 Local(float left, float top) => new(left - Screen.Width / 2f, Screen.Height / 2f - top);
+}

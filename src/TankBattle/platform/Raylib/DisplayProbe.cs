@@ -1,0 +1,66 @@
+using System.Net.Sockets;
+
+namespace TankBattle.Platform.Raylib;
+
+/// <summary>
+/// Whether an X server answers on the display a window would open on. Raylib's window opening
+/// does not survive a display it cannot reach (the process dies inside the graphics library),
+/// and its Linux build draws through X11 only, so we ask before we open.
+/// </summary>
+public static class DisplayProbe
+{
+    /// <summary>Null when the display answers; otherwise what is wrong with it.</summary>
+    public static string WhyNot(string display)
+    {
+        if (string.IsNullOrEmpty(display)) return "DISPLAY is not set: the window needs an X server (under Wayland, XWayland)";
+        if (!TryParse(display, out var host, out int number)) return $"DISPLAY \"{display}\" is not of the form [host]:number[.screen]";
+        return Answers(host, number) ? null : $"no X server answers on DISPLAY \"{display}\"";
+    }
+
+    /// <summary>Splits "[host]:number[.screen]"; an empty host or "unix" is this machine's local socket.</summary>
+    public static bool TryParse(string display, out string host, out int number)
+    {
+        host = null;
+        number = -1;
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (dot >= 0) rest = rest[..dot];
+        if (!int.TryParse(rest, System.Globalization.NumberStyles.None, null, out number)) return false;
+        host = display[..colon];
+        return true;
+    }
+
+    static bool Answers(string host, int number)
+    {
+        if (host is "" or "unix")
+        {
+            // X servers listen on a socket file and, on Linux, on the same name in the abstract namespace
+            var path = $"/tmp/.X11-unix/X{number}";
+            return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+        }
+        return ConnectsTcp(host, 6000 + number);
+    }
+
+    static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException) { return false; }
+    }
+
+    static bool ConnectsTcp(string host, int port)
+    {
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException) { return false; }
+    }
+}

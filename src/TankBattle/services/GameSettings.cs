@@ -1,0 +1,118 @@
+using System.Reflection;
+using System.Text.Json;
+using TankBattle.Platform;
+
+namespace TankBattle.Services;
+
+/// <summary>
+/// The game's configured account values and service tuning: the ad networks' identifiers, the
+/// leaderboard identifier, the store package identifier and the like. They are read from
+/// content/settings.json shipped beside the game, then from settings.json in the data folder,
+/// whose keys override the shipped ones. A file that cannot be read is named in the log with
+/// what is wrong and left untouched; the values it would have set keep their defaults (empty
+/// identifiers: the game spells none in code).
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    // Ad network A
+    public string adNetworkAAppId = "";
+    public string idFullAdmobAndroid = "";
+    public string idFullAdmobIos = "";
+    public string idRewardAndroid = "";
+    public string idRewardIos = "";
+    // Ad network B
+    public string idFullFbAndroid = "";
+    public string idFullFbIos = "";
+    public string idRewardFbAndroid = "";
+    /// <summary>The ad-configuration server the ads manager carries (nothing reads it).</summary>
+    public string adConfigServerUrl = "";
+    /// <summary>Least seconds between two interstitials.</summary>
+    public int interstitialDelaySeconds;
+    // Game services and social services
+    public string leaderboardId = "";
+    public bool signInSucceeds = true;
+    public string socialAppId = "";
+    // Store
+    public string packageIdentifier = "";
+
+    static GameSettings _current;
+
+    /// <summary>The settings of this run, read on first use.</summary>
+    public static GameSettings Current => _current ??= Load(ShippedPath, Application.DataFolder);
+
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    /// <summary>Reads the settings again (after the data folder was chosen, or in tests).</summary>
+    public static GameSettings Reload() => _current = Load(ShippedPath, Application.DataFolder);
+
+    public static GameSettings Load(string shippedPath, string dataFolder)
+    {
+        var settings = new GameSettings();
+        if (File.Exists(shippedPath)) settings.ReadFile(shippedPath);
+        else Log.Write($"Settings file {shippedPath} is missing; the game's identifiers are empty");
+        var overridePath = Path.Combine(dataFolder, FileName);
+        if (File.Exists(overridePath)) settings.ReadFile(overridePath);
+        return settings;
+    }
+
+    /// <summary>The text setting named <paramref name="key"/> ("packageIdentifier", "leaderboardId", …); empty for an unknown key.</summary>
+    public static string Text(string key) =>
+        Fields.TryGetValue(key, out var f) && f.FieldType == typeof(string) ? (string)f.GetValue(Current) : "";
+
+    static readonly Dictionary<string, FieldInfo> Fields =
+        typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name);
+
+    /// <summary>Applies the keys of one file; a damaged file changes nothing, a bad key only itself.</summary>
+    void ReadFile(string path)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Settings file {path} cannot be read ({e.Message}); its values are not used");
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Write($"Settings file {path} does not hold a JSON object; its values are not used");
+                return;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject()) Apply(path, p);
+        }
+    }
+
+    void Apply(string path, JsonProperty p)
+    {
+        if (!Fields.TryGetValue(p.Name, out var field))
+        {
+            Log.Write($"Settings file {path}: unknown key \"{p.Name}\" is ignored");
+            return;
+        }
+        object value = (field.FieldType, p.Value.ValueKind) switch
+        {
+            var (t, k) when t == typeof(string) && k == JsonValueKind.String => p.Value.GetString(),
+            var (t, k) when t == typeof(int) && k == JsonValueKind.Number && p.Value.TryGetInt32(out int i) && i >= 0 => i,
+            var (t, k) when t == typeof(bool) && k is JsonValueKind.True or JsonValueKind.False => p.Value.GetBoolean(),
+            _ => null,
+        };
+        if (value == null)
+        {
+            Log.Write($"Settings file {path}: \"{p.Name}\" should be {Describe(field.FieldType)}, not {p.Value.GetRawText()}; it keeps {Describe(field.GetValue(this))}");
+            return;
+        }
+        field.SetValue(this, value);
+    }
+
+    static string Describe(Type t) => t == typeof(string) ? "a text" : t == typeof(int) ? "a whole number of 0 or more" : "true or false";
+
+    static string Describe(object value) => value switch
+    {
+        string s => "\"" + s + "\"",
+        bool b => b ? "true" : "false",
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,9 @@
+namespace TankBattle.Services;
+
+/// <summary>Listener of a rewarded video's outcome. Declared for the services' users; the reward routing does not pass through it.</summary>
+public interface RewardListener
+{
+    void onRewarded();
+    void onRewardFailed();
+    void onRewardClosed();
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using TankBattle.Platform;
+
+namespace TankBattle.Tests;
+
+/// <summary>
+/// Runs the whole game headless in this process, as the command line would, with a script of
+/// input, and hands back what it left in its data folder: the log and the saved keys.
+/// </summary>
+public sealed class HeadlessRun : IDisposable
+{
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "tb-run-" + Guid.NewGuid().ToString("N"));
+    public int ExitCode { get; private set; }
+    public string LastScene { get; private set; }
+    public List<string> Log { get; private set; } = new();
+    public Dictionary<string, JsonElement> Prefs { get; private set; } = new();
+
+    public static HeadlessRun Start(string scene, int frames, string[] script, params string[] sets)
+    {
+        var run = new HeadlessRun();
+        Directory.CreateDirectory(run.DataFolder);
+        var scriptPath = Path.Combine(run.DataFolder, "script.txt");
+        File.WriteAllLines(scriptPath, script);
+        var args = new List<string> { "--headless", "--scene", scene, "--frames", frames.ToString(), "--data", run.DataFolder, "--seed", "1", "--input", scriptPath };
+        foreach (var s in sets) { args.Add("--set"); args.Add(s); }
+        Engine.Reset();
+        var options = LaunchOptions.Parse(args.ToArray(), TextWriter.Null, Console.Error, out int code);
+        if (options == null) throw new InvalidOperationException("bad options: " + string.Join(' ', args));
+        run.ExitCode = Program.Run(options);
+        run.LastScene = SceneManager.Current?.Name;
+        run.Log = File.ReadAllLines(Path.Combine(run.DataFolder, "game.log")).ToList();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
+        foreach (var p in doc.RootElement.EnumerateObject()) run.Prefs[p.Name] = p.Value.Clone();
+        return run;
+    }
+
+    public int Int(string key) => Prefs.TryGetValue(key, out var v) ? v.GetInt32() : 0;
+    public string Str(string key) => Prefs.TryGetValue(key, out var v) ? v.GetString() : "";
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
+    }
+}

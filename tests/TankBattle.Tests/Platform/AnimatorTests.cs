@@ -1,0 +1,82 @@
+using TankBattle.Platform;
+using Xunit;
+
+namespace TankBattle.Tests.Platform;
+
+/// <summary>The animator: state choice from parameters, normalized time, frames shown on the object's picture.</summary>
+public class AnimatorTests : EngineTest
+{
+    static Sprite[] Pictures(string name, int n) =>
+        Enumerable.Range(0, n).Select(i => new Sprite { Name = name + i, Width = 1, Height = 1, Pixels = new byte[4] }).ToArray();
+
+    // "idle": 2 frames of 0.1 s, looping; "boom": 4 frames of 0.1 s, once; boom while the bool "dead" is set
+    static AnimatorController Controller()
+    {
+        var c = new AnimatorController();
+        c.States.Add(new AnimState { Name = "idle", Frames = Pictures("idle", 2), FrameDuration = 0.1f });
+        c.States.Add(new AnimState { Name = "boom", Frames = Pictures("boom", 4), FrameDuration = 0.1f, Loop = false });
+        c.Choose = a => a.GetBool("dead") ? "boom" : "idle";
+        return c;
+    }
+
+    readonly Animator _animator = new() { Controller = Controller() };
+    readonly SpriteRenderer _renderer = new();
+
+    public AnimatorTests()
+    {
+        Engine.FixedFrameTime = 0.05f;
+        Spawn("tank", _renderer, _animator);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, "idle0")]     // the first frame starts the state
+    [InlineData(3, 0.5f, "idle1")]   // 0.1 s of a 0.2 s state
+    [InlineData(5, 1f, "idle0")]     // one full play, looping round
+    [InlineData(6, 1.25f, "idle0")]
+    public void Normalized_time_is_the_time_in_the_state_over_its_length(int frames, float normalized, string shown)
+    {
+        Frames(frames);
+        Assert.Equal(normalized, _animator.NormalizedTime, 4);
+        Assert.Equal(shown, _renderer.Sprite.Name);
+    }
+
+    [Fact]
+    public void A_change_of_state_restarts_the_time_and_a_single_play_holds_its_last_frame()
+    {
+        Frames(4);
+        _animator.SetBool("dead", true);
+        Frames(1);
+        Assert.Equal(("boom", 0f, "boom0"), (_animator.CurrentState, _animator.NormalizedTime, _renderer.Sprite.Name));
+
+        Frames(10);
+        Assert.Equal(("boom", "boom3"), (_animator.CurrentState, _renderer.Sprite.Name));
+        Assert.Equal(1.25f, _animator.NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void Time_stands_still_while_the_time_scale_is_0()
+    {
+        Frames(2);
+        GameTime.TimeScale = 0;
+        Frames(5);
+        Assert.Equal(0.25f, _animator.NormalizedTime, 4);
+        Assert.Equal("idle0", _renderer.Sprite.Name);
+    }
+
+    [Fact]
+    public void An_interface_picture_shows_the_frames_when_there_is_no_sprite_renderer()
+    {
+        var image = new Image();
+        Spawn("icon", image, new Animator { Controller = Controller() });
+        Frames(3);
+        Assert.Equal("idle1", image.Sprite.Name);
+    }
+
+    [Fact]
+    public void Integer_and_bool_parameters_read_back_with_defaults_for_unset_names()
+    {
+        _animator.SetInteger("level", 3);
+        _animator.SetBool("moving", true);
+        Assert.Equal((3, 0, true, false), (_animator.GetInteger("level"), _animator.GetInteger("none"), _animator.GetBool("moving"), _animator.GetBool("none")));
+    }
+}

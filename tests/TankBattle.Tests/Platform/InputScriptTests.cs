@@ -1,0 +1,74 @@
+using System.Numerics;
+using TankBattle.Platform;
+using Xunit;
+
+namespace TankBattle.Tests.Platform;
+
+/// <summary>Reading input scripts: every kind of line, comments, bad lines with their numbers, and frame order.</summary>
+public class InputScriptTests : EngineTest
+{
+    [Theory]
+    [InlineData("3 key down SPACE", 3, InputScript.Kind.Key, true, Key.Space, 0f, 0f, null)]
+    [InlineData("3 KEY UP f11", 3, InputScript.Kind.Key, false, Key.F11, 0f, 0f, null)]
+    [InlineData("4 key down 7", 4, InputScript.Kind.Key, true, Key.D7, 0f, 0f, null)]
+    [InlineData("5 touch down 0 0", 5, InputScript.Kind.Touch, true, Key.Up, 0f, 720f, null)]
+    [InlineData("5 touch move 1280 720", 5, InputScript.Kind.Touch, null, Key.Up, 1280f, 0f, null)]
+    [InlineData("6 touch up 10.5 20.25", 6, InputScript.Kind.Touch, false, Key.Up, 10.5f, 699.75f, null)]
+    [InlineData("7 button Play", 7, InputScript.Kind.Button, null, Key.Up, 0f, 0f, "Play")]
+    [InlineData("7 button Map  7   # spaces between words count once", 7, InputScript.Kind.Button, null, Key.Up, 0f, 0f, "Map 7")]
+    [InlineData("  8\tquit", 8, InputScript.Kind.Quit, null, Key.Up, 0f, 0f, null)]
+    public void Each_kind_of_line_reads_as_its_event(string line, int frame, InputScript.Kind kind, bool? down, Key key, float x, float y, string name)
+    {
+        var e = Assert.Single(InputScript.Parse(new[] { line }).Events);
+        Assert.Equal(frame, e.Frame);
+        Assert.Equal(kind, e.What);
+        Assert.Equal(down, e.Down);
+        if (kind == InputScript.Kind.Key) Assert.Equal(key, e.Key);
+        if (kind == InputScript.Kind.Touch) Assert.Equal(new Vector2(x, y), e.Position);
+        Assert.Equal(name, e.Name);
+        Assert.Equal(1, e.Line);
+    }
+
+    [Theory]
+    [InlineData("0 quit", 1, "\"0\" is not a frame number")]
+    [InlineData("-3 quit", 1, "\"-3\" is not a frame number")]
+    [InlineData("99999999999 quit", 1, "not a frame number")]
+    [InlineData("12", 1, "an event is missing after the frame number")]
+    [InlineData("1 quit\n2 button", 2, "expected: FRAME button NAME")]
+    [InlineData("1 key down", 1, "expected: FRAME key down|up KEY")]
+    [InlineData("1 key move UP", 1, "\"move\" is not down or up")]
+    [InlineData("1 touch hover 1 2", 1, "\"hover\" is not down, move or up")]
+    [InlineData("1 touch down NaN 2", 1, "\"NaN 2\" is not a screen position")]
+    [InlineData("1 touch down 1 Infinity", 1, "is not a screen position")]
+    [InlineData("# a\n# b\n\n   \n9 jump", 5, "unknown event \"jump\"")]
+    public void A_bad_line_is_named_with_its_number_and_what_is_wrong(string script, int line, string message)
+    {
+        var e = Assert.Throws<InputScript.ParseError>(() => InputScript.Parse(script.Split('\n')));
+        Assert.Equal(line, e.LineNumber);
+        Assert.StartsWith($"input script line {line}: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_events_run_in_frame_order_then_line_order()
+    {
+        var script = InputScript.Parse(new[]
+        {
+            "# a run through the menu",
+            "5 button Play   # then play",
+            "",
+            "2 key down SPACE",
+            "5 key up SPACE",
+            "2 touch down 1 1 #",
+        });
+        Assert.Equal(new[] { (2, 4), (2, 6), (5, 2), (5, 5) }, script.Events.Select(e => (e.Frame, e.Line)));
+    }
+
+    [Fact]
+    public void A_quit_line_ends_the_run_in_its_frame()
+    {
+        Engine.Script = InputScript.Parse(new[] { "4 quit" });
+        Engine.Run(100);
+        Assert.Equal(4, GameTime.FrameCount);
+    }
+}

@@ -1,0 +1,47 @@
+using TankBattle.Platform.Raylib;
+using Xunit;
+
+namespace TankBattle.Tests.Platform;
+
+/// <summary>The check made before a window is asked for: a display that does not answer must be refused, not opened.</summary>
+public class WindowDisplayProbeTests
+{
+    [Theory]
+    [InlineData(":0", "", 0)]
+    [InlineData(":99.0", "", 99)]
+    [InlineData("unix:1", "unix", 1)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    public void A_display_name_gives_its_host_and_number(string display, string host, int number)
+    {
+        Assert.True(DisplayProbe.TryParse(display, out var h, out var n));
+        Assert.Equal((host, number), (h, n));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData(":")]
+    [InlineData(":x")]
+    [InlineData(":-1")]
+    public void A_malformed_display_name_is_refused(string display)
+    {
+        Assert.False(DisplayProbe.TryParse(display, out _, out _));
+        Assert.Contains($"DISPLAY \"{display}\" is not of the form", DisplayProbe.WhyNot(display));
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":31999", "no X server answers on DISPLAY \":31999\"")]
+    public void A_display_that_cannot_answer_is_named_in_the_reason(string display, string reason)
+    {
+        Assert.StartsWith(reason, DisplayProbe.WhyNot(display));
+    }
+
+    [WindowFact]
+    public void The_display_the_tests_run_under_answers()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return; // a Wayland-only session: the window test reports it
+        Assert.Null(DisplayProbe.WhyNot(display));
+    }
+}

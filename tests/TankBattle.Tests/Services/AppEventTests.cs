@@ -1,0 +1,83 @@
+using TankBattle.Frontend;
+using TankBattle.Platform;
+using TankBattle.Platform.Sdk;
+using TankBattle.Services;
+using Xunit;
+
+namespace TankBattle.Tests.Services;
+
+/// <summary>The event logger: app events by range of levels in events.log, the start of the social services, visibility.</summary>
+public class AppEventTests : ServicesTest
+{
+    static void Initialised() => Wait(SocialSdk.InitSeconds + 0.1f);
+
+    string[] Events() => File.Exists(DataFile(SocialSdk.EventsFileName)) ? File.ReadAllLines(DataFile(SocialSdk.EventsFileName)) : Array.Empty<string>();
+
+    [Theory]
+    [InlineData(1, "PlayLevel:1-5")]
+    [InlineData(5, "PlayLevel:1-5")]
+    [InlineData(6, "PlayLevel:5-10")]
+    [InlineData(10, "PlayLevel:5-10")]
+    [InlineData(11, "PlayLevel:10-15")]
+    [InlineData(80, "PlayLevel:75-80")]
+    [InlineData(81, "PlayLevel:80-85")]
+    [InlineData(85, "PlayLevel:80-85")]
+    public void Starting_a_level_logs_the_event_of_its_range_with_the_local_time(int level, string eventName)
+    {
+        StartServices();
+        Initialised();
+        Now = new DateTime(2026, 12, 23, 8, 5, 9);
+
+        LevelPickManager.LogLevelEvent(level);
+
+        Assert.Equal(new[] { "2026-12-23 08:05:09 " + eventName }, Events());
+    }
+
+    [Fact]
+    public void The_start_of_the_game_activates_the_app_once_the_social_services_are_up()
+    {
+        StartServices();
+        Assert.DoesNotContain("Social services: app activated", Log.Lines);
+        Initialised();
+        Assert.Contains("Social services: app activated", Log.Lines);
+    }
+
+    [Fact]
+    public void A_level_started_before_the_social_services_are_up_logs_nothing_then_or_later()
+    {
+        StartServices();
+        FBLockManager.instance.logEventGameLv1();
+        Initialised();
+        Wait(1);
+        Assert.Empty(Events());
+    }
+
+    [Fact]
+    public void Without_an_application_identifier_the_social_services_fail_to_start_and_no_event_is_logged()
+    {
+        File.WriteAllText(DataFile(GameSettings.FileName), "{ \"socialAppId\": \"\" }");
+        GameSettings.Reload();
+        StartServices();
+        Initialised();
+        FBLockManager.instance.logEventGameLv2();
+        Assert.Contains("Failed to initialise the social services", Log.Lines);
+        Assert.DoesNotContain("Social services: app activated", Log.Lines);
+        Assert.Empty(Events());
+    }
+
+    [Theory]
+    // time scale before, the game shown, time scale after
+    [InlineData(1f, false, 0f)]
+    [InlineData(1f, true, 1f)]
+    [InlineData(0f, true, 1f)]
+    [InlineData(0f, false, 0f)]
+    public void The_game_stops_while_the_social_services_hide_it_and_runs_at_scale_1_when_shown_again(float before, bool shown, float after)
+    {
+        StartServices();
+        Initialised();
+        GameTime.TimeScale = before;
+        SocialSdk.SetGameShown(shown);
+        Frames(1);
+        Assert.Equal(after, GameTime.TimeScale);
+    }
+}

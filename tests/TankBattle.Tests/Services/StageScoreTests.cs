@@ -1,0 +1,144 @@
+using TankBattle.Battle;
+using TankBattle.Frontend;
+using TankBattle.Platform;
+using TankBattle.Platform.Sdk;
+using TankBattle.Services;
+using Xunit;
+
+namespace TankBattle.Tests.Services;
+
+/// <summary>The stage-score table: loading to "level unlock", recording a won level, the total on the leaderboard.</summary>
+public class StageScoreTests : ServicesTest
+{
+    static void Store(int unlock, params int[] scores)
+    {
+        Prefs.SetInt(SavedKeys.LevelUnlock, unlock);
+        for (int n = 1; n <= scores.Length; n++) Prefs.SetInt(SavedKeys.LevelScore(n), scores[n - 1]);
+    }
+
+    static void Battle(int level, string outcome, int score)
+    {
+        Prefs.SetInt(SavedKeys.LevelPicked, level);
+        Prefs.SetString(SavedKeys.IsGameSuccess, outcome);
+        Prefs.SetInt(SavedKeys.Score, score);
+    }
+
+    static string StageLine(int level, int score) => $"stageScore{level}================================ {score}";
+
+    List<LeaderboardEntry> Reported() => LeaderboardFile.Load(DataFolder);
+
+    [Fact]
+    public void The_table_loads_and_logs_the_stored_scores_of_the_open_levels_only()
+    {
+        Store(3, 100, 200, 300, 400);
+        StartServices();
+        var table = ReportScore.instance.stageScore;
+        Assert.Equal(new[] { 100, 200, 300, 0 }, table.Take(4));
+        Assert.Equal(new[] { StageLine(1, 100), StageLine(2, 200), StageLine(3, 300) }, Log.Lines.Where(l => l.StartsWith("stageScore")));
+    }
+
+    [Theory]
+    // "level unlock", stored scores from level 1 on, total reported
+    [InlineData(5, new[] { 100, 200, 0, 300 }, 600)]
+    [InlineData(2, new[] { 100, 200, 300 }, 300)]
+    [InlineData(0, new[] { 100 }, 0)]
+    public void The_total_is_the_sum_of_the_open_levels_stage_scores(int unlock, int[] scores, int total)
+    {
+        Store(unlock, scores);
+        StartServices();
+        ReportScore.instance.ReportScoreLevel();
+        Frames(1);
+        Assert.Equal(total, ReportScore.instance.totalScoreRank);
+        Assert.Contains("Report score " + total, Log.Lines);
+        Assert.Equal(total, Assert.Single(Reported()).Score);
+    }
+
+    [Fact]
+    public void After_the_last_level_unlock_is_86_and_the_total_covers_the_85_levels()
+    {
+        Store(86, Enumerable.Repeat(10, 85).ToArray());
+        Prefs.SetInt(SavedKeys.LevelScore(86), 5000);
+        StartServices();
+        Battle(85, SavedKeys.True, 10);
+        ReportScore.instance.ScoreLevel();
+        ReportScore.instance.ReportScoreLevel();
+        Assert.Equal(850, ReportScore.instance.totalScoreRank);
+    }
+
+    [Fact]
+    public void A_won_level_replaces_its_earlier_score_even_a_higher_one_and_the_total_follows()
+    {
+        Store(5, 100, 200, 1500);
+        StartServices();
+        ReportScore.instance.ReportScoreLevel();
+        int before = ReportScore.instance.totalScoreRank;
+
+        Battle(3, SavedKeys.True, 1200);
+        ReportScore.instance.ScoreLevel();
+        ReportScore.instance.ReportScoreLevel();
+
+        Assert.Equal(1200, Prefs.GetInt("level3"));
+        Assert.Equal(1200, ReportScore.instance.stageScore[2]);
+        Assert.Equal(before - 300, ReportScore.instance.totalScoreRank);
+        Assert.Equal(StageLine(3, 1200), Log.Lines.Last(l => l.StartsWith("stageScore")));
+    }
+
+    [Theory]
+    [InlineData(SavedKeys.False)]
+    [InlineData("")]
+    public void A_level_not_won_records_nothing(string outcome)
+    {
+        Store(5, 100, 200, 1500);
+        StartServices();
+        Battle(3, outcome, 1200);
+        int lines = Log.Lines.Count(l => l.StartsWith("stageScore"));
+
+        ReportScore.instance.ScoreLevel();
+
+        Assert.Equal(1500, Prefs.GetInt("level3"));
+        Assert.Equal(1500, ReportScore.instance.stageScore[2]);
+        Assert.Equal(lines, Log.Lines.Count(l => l.StartsWith("stageScore")));
+    }
+
+    [Fact]
+    public void The_results_of_a_lost_battle_record_nothing_and_report_nothing()
+    {
+        Store(5, 100, 200, 1500);
+        Battle(3, SavedKeys.False, 1200);
+        FrontendScenes.Register();
+        SceneManager.LoadNow("GameOver");
+        Frames(2);
+        Wait(1);
+
+        Assert.Equal(1500, Prefs.GetInt("level3"));
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Report score"));
+        Assert.False(File.Exists(DataFile(LeaderboardFile.FileName)));
+    }
+
+    [Fact]
+    public void The_results_of_a_won_battle_record_the_score_and_report_the_new_total()
+    {
+        Store(5, 100, 200, 1500);
+        Battle(3, SavedKeys.True, 1200);
+        FrontendScenes.Register();
+        SceneManager.LoadNow("GameOver");
+        Frames(2);
+
+        Assert.Equal(1200, Prefs.GetInt("level3"));
+        Assert.Contains("Report score 1500", Log.Lines);
+        Assert.Equal(1500, Assert.Single(Reported()).Score);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(86)]
+    public void A_won_battle_of_no_level_of_the_table_records_nothing_and_says_so(int level)
+    {
+        Store(86);
+        StartServices();
+        Battle(level, SavedKeys.True, 700);
+        ReportScore.instance.ScoreLevel();
+        Assert.False(Prefs.HasKey(SavedKeys.LevelScore(level)));
+        Assert.Contains(Log.Lines, l => l.StartsWith("Stage score not recorded"));
+    }
+}
