@@ -185,6 +185,19 @@ public class BaseOutcomeTests : BattleSceneTest
     }
 
     [Fact]
+    public void A_video_watched_to_its_end_continues_the_battle_once()
+    {
+        var panel = LoseLastTank();
+        Press(panel, "Watch");
+        int frames = 0;
+        while (!panel.IsSettled && frames < 30 * 60) { Frames(1); frames++; }
+        Assert.True(panel.IsSettled, string.Join("\n", Log.Lines));
+        Frames(30 * 40);
+        Assert.Equal(1, Manager.playerLive);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void Refusing_after_the_last_tank_loses_the_battle_with_exactly_one_mission_fail()
     {
         var panel = LoseLastTank();
