@@ -313,18 +313,22 @@ public sealed class GameManager : Component
 
     // ---- the continue offer ----
 
-    /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue.</summary>
-    public void showPanel(float time) => showPanel(time, this);
+    /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue for the player's last tank.</summary>
+    public void showPanel(float time) => showPanel(time, this, SavedKeys.PlayerDie);
 
     /// <summary>
-    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).
+    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer),
+    /// for the loss <paramref name="cause"/>. When the base and the last tank fall within the
+    /// same seconds, both offers are pending at once and "ModeDie" holds only the later cause;
+    /// each offer states its own cause again as it shows, so each loss gets its own continue.
     /// An offer that falls due once the battle is decided is dropped: the battle goes on for its
     /// last 2 s, and a tank or the base lost then must neither stop time nor offer a continue.
     /// </summary>
-    public void showPanel(float time, Component host) =>
+    public void showPanel(float time, Component host, string cause) =>
         host.StartSequence(time, () =>
         {
             if (isGameOver) return;
+            SavedKeys.SetString(SavedKeys.ModeDie, cause);
             GameTime.TimeScale = 0;
             showPanelContinue();
         });

@@ -258,6 +258,29 @@ public class BaseOutcomeTests : BattleSceneTest
     }
 
     [Fact]
+    public void When_the_base_and_then_the_last_tank_fall_each_offers_its_own_continue()
+    {
+        StartQuietBattle(Level(lives: 1));
+        House.Explore();
+        Frames(15);
+        PlayerDies();
+        Frames(16);
+        var first = ContinuePanel;
+        Frames(1);
+        Watch(first, 3);
+        first.bonusWatchVideoHouse();
+        Assert.True(House.isRockBuilded);
+        Frames(45); // the tank's offer comes 2 s of running time after its loss
+        var second = ContinuePanel;
+        Assert.NotNull(second);
+        Frames(1);
+        Watch(second, 2);
+        second.bonusWatchVideo();
+        Assert.Equal(1, Manager.playerLive);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void A_second_reward_for_the_same_panel_applies_nothing()
     {
         var panel = LoseLastTank();
