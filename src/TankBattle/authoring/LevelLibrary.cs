@@ -13,7 +13,10 @@ public static class LevelLibrary
     /// <summary>The last problem met by <see cref="TryLoad"/>, for the level selection to show; null when none.</summary>
     public static string LastProblem { get; private set; }
 
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "maps");
+    public static string Folder => FolderOverride ?? Path.Combine(AppContext.BaseDirectory, "content", "maps");
+
+    /// <summary>Another maps folder to read from (tests, and trying out levels in progress).</summary>
+    public static string FolderOverride { get; set; }
 
     public static string FileName(int level) => $"level-{level:00}.txt";
 

@@ -7,11 +7,23 @@ public static class BattleScenes
 {
     public static void Register()
     {
-        SceneManager.RegisterResolver(name => LevelNumber(name) is { } n ? scene => BattleSceneBuilder.Build(scene, LevelOf(n)) : null);
+        SceneManager.RegisterResolver(name => LevelNumber(name) is { } n ? scene => Build(scene, n) : null);
     }
 
-    /// <summary>The level played in the scene of level <paramref name="n"/>.</summary>
-    public static LevelData LevelOf(int n) => TestMap.Level(n);
+    /// <summary>
+    /// Builds the battle of level <paramref name="n"/> from its level file. A bad file builds
+    /// nothing: its problem is logged and kept for the level selection, which opens instead.
+    /// </summary>
+    static void Build(Scene scene, int n)
+    {
+        if (!Authoring.LevelLibrary.TryLoad(n, out var level, out var problem))
+        {
+            Log.Write($"Level {n} cannot be played: {problem}");
+            SceneManager.LoadScene("LevelPick");
+            return;
+        }
+        BattleSceneBuilder.Build(scene, level);
+    }
 
     /// <summary>The level of a battle scene name: "Map " and the number 1 to 85 without leading zeros.</summary>
     public static int? LevelNumber(string sceneName)

@@ -60,6 +60,8 @@ public static class FrontendScenes
         menu.btnMusic = Button(root, "Music", new Vector2(225, -110), new Vector2(96, 96), Art.MusicOn, null, 0, menu.OnMusic).GetComponent<Image>();
         Button(root, "MoreGames", new Vector2(-500, -300), new Vector2(220, 56), Art.ButtonFace, "MORE GAMES", 22, menu.BtnMoreGame);
         Button(root, "Quit", new Vector2(500, -300), new Vector2(220, 56), Art.ButtonFace, "QUIT", 22, menu.OnQuit);
+        var touch = Button(root, "TouchControls", new Vector2(0, -300), new Vector2(380, 56), Art.ButtonFace, "", 20, menu.OnTouchControls);
+        menu.touchControlsCaption = touch.GameObject.GetComponentInChildren<Text>();
         Label(root, "Controls", new Vector2(0, -220), new Vector2(1100, 28),
             "ARROWS DRIVE   SPACE FIRES   ESC OR P PAUSES   F11 FULL SCREEN", 20, Dim);
 
@@ -128,6 +130,7 @@ public static class FrontendScenes
             Image(markers.Transform, "Marker" + p, new Vector2((p - (pages - 1) / 2f) * 40, 0), new Vector2(16, 16), Art.PageMarker);
         snap.pageSelectionIcons = markers;
 
+        manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
         BuildTankOffer(root, manager);
         manager.panelLoading = LoadingPanel(root).GameObject;
         AddFrameRateOverlay(root);

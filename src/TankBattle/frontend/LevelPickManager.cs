@@ -29,6 +29,8 @@ public sealed class LevelPickManager : Component
     public Text txtLevel;
     /// <summary>Notice shown when no rewarded video is ready for the tank mode.</summary>
     public Text txtNotify;
+    /// <summary>Says why the level last started could not be played (a damaged level file); hidden otherwise.</summary>
+    public Text txtProblem;
 
     protected internal override void Awake() => instance ??= this;
 
@@ -49,6 +51,14 @@ public sealed class LevelPickManager : Component
         }
         if (txtLevel != null) txtLevel.Value = SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Level 3" : "Level 4";
         if (txtWatchvideo != null) txtWatchvideo.Value = OfferQuestion;
+        ShowLevelProblem(Authoring.LevelLibrary.TakeLastProblem());
+    }
+
+    void ShowLevelProblem(string problem)
+    {
+        if (txtProblem == null) return;
+        txtProblem.GameObject.SetActive(problem != null);
+        if (problem != null) txtProblem.Value = "THAT LEVEL COULD NOT BE LOADED: " + problem;
     }
 
     public void ShowLevels()

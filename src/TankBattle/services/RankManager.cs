@@ -8,7 +8,7 @@ namespace TankBattle.Services;
 /// Awake (creation): the first one becomes the instance and its object is kept across scenes; a
 /// later copy removes itself, the component only, at once. Start (first run): activates the game
 /// services and signs the player in. Its calls answer through the services' callbacks, in the
-/// frame loop. Owns nothing but the leaderboard identifier's use.
+/// frame loop. It keeps no state of its own: the sign-in state is the game services'.
 /// </summary>
 public sealed class RankManager : Component
 {

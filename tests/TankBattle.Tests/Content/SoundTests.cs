@@ -91,6 +91,21 @@ public class SoundTests
         Assert.True(distance > 0.25f, $"{a} and {b} are too alike ({distance:0.00})");
     }
 
+    /// <summary>A lost battle ends on a lower note than it starts; a won battle climbs. Pitch is judged by zero crossings.</summary>
+    [Theory]
+    [InlineData(nameof(Sounds.GameOver1), -1)]
+    [InlineData(nameof(Sounds.GameOver2), -1)]
+    [InlineData(nameof(Sounds.Win1), 1)]
+    [InlineData(nameof(Sounds.Win2), 1)]
+    public void Sad_tunes_fall_and_happy_tunes_climb(string name, int direction)
+    {
+        var s = Clip(name).Samples;
+        float first = CrossingRate(s[..(s.Length / 12)]), last = CrossingRate(s[(s.Length * 3 / 4)..(s.Length * 19 / 20)]);
+        Assert.True(direction * (last - first) > 0.05f * first, $"{name}: {first:0.000} then {last:0.000}");
+    }
+
+    static float CrossingRate(float[] s) => Enumerable.Range(1, s.Length - 1).Count(i => (s[i - 1] < 0) != (s[i] < 0)) / (float)s.Length;
+
     /// <summary>Replays depend on nothing drawing from the game's random source; synthesis must also give the same clip every time.</summary>
     [Fact]
     public void Synthesis_gives_the_same_samples_every_time() =>

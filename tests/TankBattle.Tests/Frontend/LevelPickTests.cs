@@ -237,3 +237,33 @@ public class ScrollSnapRectTests : EngineTest
         Assert.Equal(1, snap.CurrentPage);
     }
 }
+
+/// <summary>A damaged level file sends the player back to the level selection with the reason.</summary>
+public class BadLevelFileTests : EngineTest
+{
+    [Fact]
+    public void Starting_a_level_whose_file_is_damaged_returns_to_the_level_selection_and_says_why()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tb-maps-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, TankBattle.Authoring.LevelLibrary.FileName(3)), "name: Broken\nenemies: 1 2\n");
+            TankBattle.Authoring.LevelLibrary.FolderOverride = dir;
+            Engine.FixedFrameTime = 1f / 30;
+            GameScenes.RegisterAll();
+            SceneManager.LoadNow("Map 3");
+            Frames(2);
+            Assert.Equal("LevelPick", SceneManager.Current.Name);
+            Assert.Contains(Log.Lines, l => l.StartsWith("Level 3 cannot be played: ") && l.Contains("level-03.txt"));
+            var problem = GameObject.FindObjectOfType<LevelPickManager>().txtProblem;
+            Assert.True(problem.GameObject.ActiveSelf);
+            Assert.Contains("level-03.txt", problem.Value);
+        }
+        finally
+        {
+            TankBattle.Authoring.LevelLibrary.FolderOverride = null;
+            Directory.Delete(dir, true);
+        }
+    }
+}

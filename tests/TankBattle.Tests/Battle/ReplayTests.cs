@@ -1,0 +1,25 @@
+using Xunit;
+
+namespace TankBattle.Tests;
+
+/// <summary>A seed and an input script replay the same battle.</summary>
+public class ReplayTests
+{
+    static readonly string[] Drive =
+    {
+        "5 key down UP", "40 key up UP", "41 key down SPACE", "41 key down LEFT", "90 key up LEFT",
+        "91 key down RIGHT", "160 key up RIGHT", "200 key up SPACE", "201 key down DOWN", "260 key up DOWN",
+    };
+
+    [Theory]
+    [InlineData("Map 1", 1)]
+    [InlineData("Map 40", 40)]
+    public void The_same_seed_and_script_give_the_same_log_twice(string scene, int level)
+    {
+        List<string> first, second;
+        using (var run = HeadlessRun.Start(scene, 900, Drive, $"level picked={level}")) first = run.Log;
+        using (var run = HeadlessRun.Start(scene, 900, Drive, $"level picked={level}")) second = run.Log;
+        Assert.True(first.Count > 10, "the battle logged its events");
+        Assert.Equal(first, second);
+    }
+}
