@@ -27,6 +27,9 @@ public static class Program
         Prefs.Open(Path.Combine(o.DataFolder, "prefs.json"));
         Services.GameSettings.Reload();
         foreach (var (key, value) in o.Sets) SavedKeys.SetFromText(key, value);
+        // a battle started from the command line plays as that level, as if picked on the level selection
+        if (BattleScenes.LevelNumber(o.Scene) is { } level && !o.Sets.Any(s => s.Key == SavedKeys.LevelPicked))
+            SavedKeys.SetInt(SavedKeys.LevelPicked, level);
 
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;
