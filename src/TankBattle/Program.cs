@@ -25,7 +25,11 @@ public static class Program
         else if (o.LogTarget != null) Log.AddSink(new StreamWriter(o.LogTarget, append: false) { AutoFlush = true });
 
         Prefs.Open(Path.Combine(o.DataFolder, "prefs.json"));
+        Services.GameSettings.Reload();
         foreach (var (key, value) in o.Sets) SavedKeys.SetFromText(key, value);
+        // a battle started from the command line plays as that level, as if picked on the level selection
+        if (BattleScenes.LevelNumber(o.Scene) is { } level && !o.Sets.Any(s => s.Key == SavedKeys.LevelPicked))
+            SavedKeys.SetInt(SavedKeys.LevelPicked, level);
 
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;

@@ -15,13 +15,28 @@ public sealed class HeadlessRun : IDisposable
     public List<string> Log { get; private set; } = new();
     public Dictionary<string, JsonElement> Prefs { get; private set; } = new();
 
-    public static HeadlessRun Start(string scene, int frames, string[] script, params string[] sets)
+    public static HeadlessRun Start(string scene, int frames, string[] script, params string[] sets) =>
+        StartWith(Array.Empty<string>(), scene, frames, script, sets);
+
+    /// <summary>As <see cref="Start"/>, with more command-line options first (for example "--ads", "none").</summary>
+    public static HeadlessRun StartWith(string[] extra, string scene, int frames, string[] script, params string[] sets) =>
+        StartIn(new HeadlessRun(), extra, scene, frames, script, sets);
+
+    /// <summary>A run whose data folder already holds <paramref name="file"/> with <paramref name="content"/> (a settings override, say).</summary>
+    public static HeadlessRun StartWithFile(string file, string content, string scene, int frames, string[] script, params string[] sets)
     {
         var run = new HeadlessRun();
         Directory.CreateDirectory(run.DataFolder);
+        File.WriteAllText(Path.Combine(run.DataFolder, file), content);
+        return StartIn(run, Array.Empty<string>(), scene, frames, script, sets);
+    }
+
+    static HeadlessRun StartIn(HeadlessRun run, string[] extra, string scene, int frames, string[] script, string[] sets)
+    {
+        Directory.CreateDirectory(run.DataFolder);
         var scriptPath = Path.Combine(run.DataFolder, "script.txt");
         File.WriteAllLines(scriptPath, script);
-        var args = new List<string> { "--headless", "--scene", scene, "--frames", frames.ToString(), "--data", run.DataFolder, "--seed", "1", "--input", scriptPath };
+        var args = new List<string>(extra) { "--headless", "--scene", scene, "--frames", frames.ToString(), "--data", run.DataFolder, "--seed", "1", "--input", scriptPath };
         foreach (var s in sets) { args.Add("--set"); args.Add(s); }
         Engine.Reset();
         var options = LaunchOptions.Parse(args.ToArray(), TextWriter.Null, Console.Error, out int code);
@@ -40,6 +55,11 @@ public sealed class HeadlessRun : IDisposable
     public void Dispose()
     {
         Engine.Reset();
+        // what a run sets for the whole process goes back, so later tests start as the game would
+        var fresh = new LaunchOptions();
+        LaunchOptions.Current = fresh;
+        Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
+        TankBattle.Services.GameSettings.Reload();
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

@@ -10,8 +10,9 @@ namespace TankBattle.Battle;
 /// Builds a battle scene from a level: camera and background, ground, tiles and border, the map
 /// description with its spawn points, the base, the battle manager with its templates, the
 /// player's tank, the sound manager, the in-battle interface with its labels, and the kept
-/// service managers. Objects are added in the order their first runs must come in: the map, the
-/// base and the labels before the battle manager that finds them.
+/// service managers. Objects are added in the order their first runs must come in: the service
+/// managers first, then the map, the base, the tank and the labels before the battle manager
+/// that finds them.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -21,6 +22,8 @@ public static class BattleSceneBuilder
 
     public static void Build(Scene scene, LevelData level)
     {
+        // first, so that the kept managers are there before anything of the battle runs
+        Services.ServiceObjects.AddTo(scene);
         Layers.Configure();
         AddCamera(scene, level);
         AddBackground(scene);
@@ -33,7 +36,6 @@ public static class BattleSceneBuilder
         AddPlayer(scene, level);
         var hud = AddInterface(scene);
         AddGameManager(scene, level, hud);
-        Services.ServiceObjects.AddTo(scene);
     }
 
     // ---- camera ----

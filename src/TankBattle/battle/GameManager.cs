@@ -70,7 +70,7 @@ public sealed class GameManager : Component
 
     /// <summary>The spawn points' positions, read once at set-up: moving them later changes nothing.</summary>
     Vector2 _playerSpawn;
-    Vector2[] _botSpawns = new Vector2[5];
+    Vector2[] _botSpawns;
 
     /// <summary>
     /// A manager switched off before its set-up holds no battle: tanks may still report to it
@@ -115,8 +115,7 @@ public sealed class GameManager : Component
         (StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5) =
             (map.botSpwanPoint_1, map.botSpwanPoint_2, map.botSpwanPoint_3, map.botSpwanPoint_4, map.botSpwanPoint_5);
         _playerSpawn = player_RespawnPoint.Transform.Position2;
-        var starts = new[] { StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5 };
-        for (int k = 0; k < 5; k++) _botSpawns[k] = starts[k].Transform.Position2;
+        _botSpawns = map.BotSpawnPoints.Select(p => p.Transform.Position2).ToArray();
         botShowNew = FindObjectOfType<BotShowNew>();
     }
 
@@ -165,6 +164,7 @@ public sealed class GameManager : Component
         var bot = Instantiate(_listBot[i].GameObject, new Vector3(startPoint, 0), Transform.EulerAngles).GetComponent<Bot>();
         bot.Respawn();
         number++;
+        numOfBotInMap++;
         valueBot[i]--;
         if (valueBot[i] == 0) RemoveFromReserve(i);
     }
@@ -313,18 +313,22 @@ public sealed class GameManager : Component
 
     // ---- the continue offer ----
 
-    /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue.</summary>
-    public void showPanel(float time) => showPanel(time, this);
+    /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue for the player's last tank.</summary>
+    public void showPanel(float time) => showPanel(time, this, SavedKeys.PlayerDie);
 
     /// <summary>
-    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer).
+    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer),
+    /// for the loss <paramref name="cause"/>. When the base and the last tank fall within the
+    /// same seconds, both offers are pending at once and "ModeDie" holds only the later cause;
+    /// each offer states its own cause again as it shows, so each loss gets its own continue.
     /// An offer that falls due once the battle is decided is dropped: the battle goes on for its
     /// last 2 s, and a tank or the base lost then must neither stop time nor offer a continue.
     /// </summary>
-    public void showPanel(float time, Component host) =>
+    public void showPanel(float time, Component host, string cause) =>
         host.StartSequence(time, () =>
         {
             if (isGameOver) return;
+            SavedKeys.SetString(SavedKeys.ModeDie, cause);
             GameTime.TimeScale = 0;
             showPanelContinue();
         });

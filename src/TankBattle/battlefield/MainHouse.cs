@@ -79,7 +79,7 @@ public sealed class MainHouse : Component
         Log.Write("MainHouse explore!");
         SavedKeys.SetString(SavedKeys.ModeDie, SavedKeys.HouseDie);
         numberGameOver++;
-        if (numberGameOver == 1) gameManager.showPanel(1, this);
+        if (numberGameOver == 1) gameManager.showPanel(1, this, SavedKeys.HouseDie);
         else gameManager.MissionFail();
     }
 }

@@ -59,9 +59,9 @@ public static class TerrainTemplates
     /// <summary>The ground under a map of <paramref name="width"/> × <paramref name="height"/> tiles, centred on the origin.</summary>
     public static GameObject Ground(int width, int height)
     {
-        var go = Picture("Ground", Art.Ground, SortLayer.Ground);
+        // one picture of the whole floor, so its grain keeps the size of a tile's
+        var go = Picture("Ground", Art.GroundArea(width, height), SortLayer.Ground);
         go.Layer = Layers.None;
-        go.Transform.LocalScale = new Vector3(width, height, 1);
         return go;
     }
 
@@ -77,11 +77,10 @@ public static class TerrainTemplates
 
     static GameObject BorderSide(string name, Vector2 centre, int tilesAcross, int tilesUp)
     {
-        var go = Picture(name, Art.Border, SortLayer.Tiles);
+        var go = Picture(name, Art.BorderStrip(tilesAcross, tilesUp), SortLayer.Tiles);
         go.Layer = Layers.Tile;
-        go.AddComponent<BoxCollider2D>().Size = OneTile;
+        go.AddComponent<BoxCollider2D>().Size = OneTile * new Vector2(tilesAcross, tilesUp);
         go.Transform.LocalPosition = new Vector3(centre, 0);
-        go.Transform.LocalScale = new Vector3(tilesAcross, tilesUp, 1);
         return go;
     }
 

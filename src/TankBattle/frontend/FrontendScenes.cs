@@ -60,6 +60,8 @@ public static class FrontendScenes
         menu.btnMusic = Button(root, "Music", new Vector2(225, -110), new Vector2(96, 96), Art.MusicOn, null, 0, menu.OnMusic).GetComponent<Image>();
         Button(root, "MoreGames", new Vector2(-500, -300), new Vector2(220, 56), Art.ButtonFace, "MORE GAMES", 22, menu.BtnMoreGame);
         Button(root, "Quit", new Vector2(500, -300), new Vector2(220, 56), Art.ButtonFace, "QUIT", 22, menu.OnQuit);
+        var touch = Button(root, "TouchControls", new Vector2(0, -300), new Vector2(380, 56), Art.ButtonFace, "", 20, menu.OnTouchControls);
+        menu.touchControlsCaption = touch.GameObject.GetComponentInChildren<Text>();
         Label(root, "Controls", new Vector2(0, -220), new Vector2(1100, 28),
             "ARROWS DRIVE   SPACE FIRES   ESC OR P PAUSES   F11 FULL SCREEN", 20, Dim);
 

@@ -43,6 +43,7 @@ public sealed class MainMenu : Component
         numberMusic = SavedKeys.GetInt(SavedKeys.NumberMusic);
         numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
         ShowSwitches();
+        ShowTouchControlsCaption();
     }
 
     void ShowSwitches()
@@ -77,6 +78,24 @@ public sealed class MainMenu : Component
     public void BtnMoreGame() => Application.OpenURL(moreGamesAddress);
 
     public void BtnRank() => RankManager.instance?.showRank();
+
+    /// <summary>The caption of the touch-controls switch.</summary>
+    public Text touchControlsCaption;
+
+    /// <summary>Desktop: shows or hides the battle's on-screen joystick and fire button (a desktop setting, not progress).</summary>
+    public void OnTouchControls()
+    {
+        var settings = DesktopSettings.Current;
+        settings.ShowTouchControls = !settings.ShowTouchControls;
+        settings.Save(Application.DataFolder);
+        ShowTouchControlsCaption();
+    }
+
+    public void ShowTouchControlsCaption()
+    {
+        if (touchControlsCaption != null)
+            touchControlsCaption.Value = DesktopSettings.Current.ShowTouchControls ? "TOUCH CONTROLS: ON" : "TOUCH CONTROLS: OFF";
+    }
 
     /// <summary>Desktop: leaves the game (the store is saved on the way out).</summary>
     public void OnQuit() => Application.Quit();

@@ -185,6 +185,19 @@ public class BaseOutcomeTests : BattleSceneTest
     }
 
     [Fact]
+    public void A_video_watched_to_its_end_continues_the_battle_once()
+    {
+        var panel = LoseLastTank();
+        Press(panel, "Watch");
+        int frames = 0;
+        while (!panel.IsSettled && frames < 30 * 60) { Frames(1); frames++; }
+        Assert.True(panel.IsSettled, string.Join("\n", Log.Lines));
+        Frames(30 * 40);
+        Assert.Equal(1, Manager.playerLive);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void Refusing_after_the_last_tank_loses_the_battle_with_exactly_one_mission_fail()
     {
         var panel = LoseLastTank();
@@ -242,6 +255,29 @@ public class BaseOutcomeTests : BattleSceneTest
         Frames(31);
         Assert.NotNull(ContinuePanel);
         Assert.Equal(SavedKeys.HouseDie, SavedKeys.GetString(SavedKeys.ModeDie));
+    }
+
+    [Fact]
+    public void When_the_base_and_then_the_last_tank_fall_each_offers_its_own_continue()
+    {
+        StartQuietBattle(Level(lives: 1));
+        House.Explore();
+        Frames(15);
+        PlayerDies();
+        Frames(16);
+        var first = ContinuePanel;
+        Frames(1);
+        Watch(first, 3);
+        first.bonusWatchVideoHouse();
+        Assert.True(House.isRockBuilded);
+        Frames(45); // the tank's offer comes 2 s of running time after its loss
+        var second = ContinuePanel;
+        Assert.NotNull(second);
+        Frames(1);
+        Watch(second, 2);
+        second.bonusWatchVideo();
+        Assert.Equal(1, Manager.playerLive);
+        Assert.Equal(1, GameTime.TimeScale);
     }
 
     [Fact]

@@ -174,15 +174,17 @@ public class BasePanelTests : BattleSceneTest
     }
 
     [Fact]
-    public void The_game_over_label_heads_for_the_map_at_5_units_a_second()
+    public void The_game_over_label_heads_for_the_map_on_the_screen_at_5_world_units_a_second()
     {
         StartQuietBattle();
+        var mapOnScreen = Camera.Main.WorldToScreenPoint(new Vector3(Manager.map.Transform.Position2, 0)) with { Z = 0 };
         var label = Spawn("Label", new GameOverLable());
-        label.Transform.Position = new Vector3(3, 4, 0);
+        label.Transform.Position = mapOnScreen + new Vector3(300, 400, 0);
         Frames(1);
-        Assert.Equal(5 - 5f / 30, label.Transform.Position.Length(), 4);
+        float perFrame = 5 * Camera.Main.PixelsPerUnit / 30;
+        Assert.Equal(500 - perFrame, (label.Transform.Position - mapOnScreen).Length(), 2);
         Frames(60);
-        Assert.Equal(Manager.map.Transform.Position, label.Transform.Position);
+        Assert.Equal(mapOnScreen, label.Transform.Position);
     }
 
     [Fact]

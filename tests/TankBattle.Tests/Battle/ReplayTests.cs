@@ -23,3 +23,15 @@ public class ReplayTests
         Assert.Equal(first, second);
     }
 }
+
+public class DirectBattleStartTests
+{
+    [Theory]
+    [InlineData(new string[0], 7)]
+    [InlineData(new[] { "level picked=30" }, 30)]
+    public void A_battle_started_from_the_command_line_plays_as_its_level_unless_told_otherwise(string[] sets, int picked)
+    {
+        using var run = HeadlessRun.Start("Map 7", 3, Array.Empty<string>(), sets);
+        Assert.Equal(picked, run.Int(TankBattle.Battle.SavedKeys.LevelPicked));
+    }
+}

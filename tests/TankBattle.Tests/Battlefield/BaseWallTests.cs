@@ -189,6 +189,20 @@ public class BaseWallTests : BattleSceneTest
     }
 
     [Fact]
+    public void The_player_s_own_fire_breaks_through_the_brick_wall_and_destroys_the_base()
+    {
+        var level = Level(rows: Enumerable.Repeat("..........", 8).ToArray());
+        level.PlayerSpawn = (5, 6);
+        StartQuietBattle(level);
+        Frames(31); // the tank appears above the base, facing up
+        Manager.player.moveDown(0, 0);
+        Manager.player.isFire = true;
+        int frames = FramesUntilLogged("MainHouse explore!", 30 * 20);
+        Assert.True(frames < 30 * 20, "the base was never hit");
+        Assert.True(House.isExplore);
+    }
+
+    [Fact]
     public void While_the_last_tank_is_waiting_for_its_continue_the_base_cannot_fall()
     {
         StartQuietBattle(Level(lives: 1));

@@ -137,3 +137,53 @@ public class MainMenuTests : EngineTest
         Assert.Equal((21, 105), FPSDisplay.Layout(1080));
     }
 }
+
+/// <summary>The desktop switch that hides the battle's touch controls for keyboard players.</summary>
+public class TouchControlsTests : EngineTest
+{
+    [Fact]
+    public void Hidden_touch_controls_are_not_drawn_and_take_no_presses_but_the_keys_still_drive()
+    {
+        var saved = DesktopSettings.Current;
+        try
+        {
+            DesktopSettings.Current = new DesktopSettings { ShowTouchControls = false };
+            Scene.Add(TankBattle.Tanks.BattleHud.Build(null, null));
+            Frames(1);
+            Assert.All(new[] { "Joystick", "Fire" }, name =>
+            {
+                var go = GameObject.Find(name);
+                Assert.True(go.ActiveInHierarchy);
+                Assert.False(go.GetComponent<Image>().Enabled);
+                Assert.False(UiSystem.TryFindButtonCentre(name, out _));
+            });
+            Assert.True(UiSystem.TryFindButtonCentre("Pause", out _));
+        }
+        finally { DesktopSettings.Current = saved; }
+    }
+
+    [Fact]
+    public void The_menu_switch_flips_the_setting_and_its_caption_and_saves_it()
+    {
+        var saved = DesktopSettings.Current;
+        var dir = Path.Combine(Path.GetTempPath(), "tb-desk-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            DesktopSettings.Current = new DesktopSettings();
+            TankBattle.Platform.Application.DataFolder = dir;
+            FrontendScenes.Register();
+            SceneManager.LoadNow("Menu");
+            Frames(1);
+            var menu = GameObject.FindObjectOfType<MainMenu>();
+            Assert.Equal("TOUCH CONTROLS: ON", menu.touchControlsCaption.Value);
+            menu.OnTouchControls();
+            Assert.Equal("TOUCH CONTROLS: OFF", menu.touchControlsCaption.Value);
+            Assert.False(DesktopSettings.Load(dir).ShowTouchControls);
+        }
+        finally
+        {
+            DesktopSettings.Current = saved;
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}

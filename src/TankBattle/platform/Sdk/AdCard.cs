@@ -53,6 +53,7 @@ public sealed class AdCard : Component
     /// </summary>
     public static AdCard Open(AdNetwork network, float rewardSeconds, Action onReward, Action onClosed, Action onClicked = null)
     {
+        Log.Write($"Network {network}: {(rewardSeconds > 0 ? "rewarded video" : "interstitial")} shown");
         var host = SdkHost.Current;
         var panel = host.FullWindowPanel("AdCard", Backdrop);
         var card = panel.AddComponent<AdCard>();
