@@ -47,33 +47,35 @@ public class SoakTests : EngineTest
     public void Scene_changes_leave_no_object_in_the_new_scene_and_memory_flat()
     {
         var scenes = SceneTour;
-        StartBattle(1, 1, 100 * scenes.Length);
-        var memory = new List<long>();
-        foreach (var name in scenes)
+        StartBattle(1, 1, 200 * scenes.Length);
+        var afterTour = new List<long>();
+        for (int tour = 0; tour < 2; tour++)
         {
-            SceneManager.LoadNow(name);
-            Engine.Step(100);
-            AssertAllInCurrentScene(name);
-            memory.Add(GC.GetTotalMemory(true));
+            foreach (var name in scenes)
+            {
+                SceneManager.LoadNow(name);
+                Engine.Step(100);
+                AssertAllInCurrentScene(name);
+            }
+            afterTour.Add(GC.GetTotalMemory(true));
         }
-        // the second visit of a scene costs what the first did, give or take a little
-        Assert.True(memory[^1] < memory[2] + 4_000_000, $"memory grew from {memory[2]} to {memory[^1]} bytes");
+        // the first tour fills the caches of pictures and sounds; the second must cost nothing more
+        Assert.True(afterTour[1] < afterTour[0] + 2_000_000, $"memory grew from {afterTour[0]} to {afterTour[1]} bytes over the same tour");
     }
 
-    [Fact(Skip = "objects of a battle that ran frames are still referenced two loads later; the root is not a static field of the game")]
-    public void Scene_changes_let_the_objects_of_earlier_scenes_go()
+    [Fact]
+    public void Scene_changes_let_the_objects_of_the_last_scene_go()
     {
         var scenes = SceneTour;
         StartBattle(1, 1, 100 * scenes.Length);
-        List<WeakReference> twoBack = new(), oneBack = WeakRefs();
+        Engine.Step(100);
         foreach (var name in scenes)
         {
+            var before = WeakRefs();
             SceneManager.LoadNow(name);
             Engine.Step(100);
-            // the last scene's objects may linger until the next load; two loads on, none may
-            var left = Survivors(twoBack);
-            Assert.True(left == "", $"objects of the scene two loads before \"{name}\" are still referenced: {left}");
-            (twoBack, oneBack) = (oneBack, WeakRefs());
+            var left = Survivors(before);
+            Assert.True(left == "", $"objects of the scene before \"{name}\" are still referenced: {left}");
         }
     }
 
