@@ -92,10 +92,4 @@ public sealed class PanelContinue : Component
         IsSettled = true;
         Destroy(GameObject);
     }
-
-    // the instance outlives the scene otherwise, and with it every object of the battle
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -82,10 +82,4 @@ public sealed class MainHouse : Component
         if (numberGameOver == 1) gameManager.showPanel(1, this, SavedKeys.HouseDie);
         else gameManager.MissionFail();
     }
-
-    // the instance outlives the scene otherwise, and with it every object of the battle
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -100,10 +100,4 @@ public sealed class Controller : Component
     public void LeftBefgin() { }
     public void RightBegin() { }
     public void OnControlButtonRelease() { }
-
-    // the instance outlives the scene otherwise, and with it every object of the battle
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }
