@@ -63,3 +63,32 @@ public sealed class HeadlessRun : IDisposable
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }
+
+/// <summary>The game in a real window for a number of frames, with a screenshot of the last one kept in the run's data folder.</summary>
+public sealed class HeadlessRunInWindow : IDisposable
+{
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "tb-window-" + Guid.NewGuid().ToString("N"));
+    public string Screenshot => Path.Combine(DataFolder, "shot.png");
+
+    public static HeadlessRunInWindow Start(string scene, int frame, string[] script, params string[] sets)
+    {
+        var run = new HeadlessRunInWindow();
+        Directory.CreateDirectory(run.DataFolder);
+        var scriptPath = Path.Combine(run.DataFolder, "script.txt");
+        File.WriteAllLines(scriptPath, script);
+        var args = new List<string> { "--scene", scene, "--frames", (frame + 1).ToString(), "--data", run.DataFolder, "--seed", "1",
+            "--input", scriptPath, "--screenshot", $"{frame}:{run.Screenshot}" };
+        foreach (var s in sets) { args.Add("--set"); args.Add(s); }
+        Engine.Reset();
+        var options = LaunchOptions.Parse(args.ToArray(), TextWriter.Null, Console.Error, out _);
+        Program.Run(options);
+        return run;
+    }
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        LaunchOptions.Current = new LaunchOptions();
+        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
+    }
+}

@@ -28,6 +28,8 @@ public static class BattleLabels
     public static Dictionary<string, Text> AddTo(Transform hud)
     {
         var texts = new Dictionary<string, Text>();
+        // a dark card behind the labels keeps them readable where a large map scrolls beneath
+        Image(hud, "LabelsBacking", new Vector2(-540, 253), new Vector2(150, 226), Art.Panel, new Color(1, 1, 1, 0.75f));
         foreach (var (name, caption, at) in Layout)
         {
             Label(hud, name + "Caption", at + new Vector2(0, 24), CaptionSize, caption, 18, Caption);
