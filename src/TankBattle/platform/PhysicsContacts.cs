@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TankBattle.Platform;
 
 /// <summary>
@@ -16,6 +18,8 @@ sealed class PhysicsContacts
     public const float TouchGap = 1e-4f;
     /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
     const float NearMargin = 0.12f;
+    /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
+    const int StepsAhead = 4;
 
     readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger);
 
@@ -28,6 +32,7 @@ sealed class PhysicsContacts
 
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
+    readonly List<PhysicsProxy> _near = new();
     /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
@@ -36,39 +41,48 @@ sealed class PhysicsContacts
 
     public PhysicsContacts(PhysicsWorld world) => _world = world;
 
-    public void Run()
+    public void Run(float dt)
     {
         _step++;
         _begun.Clear();
-        FindAgainstStatics();
+        FindAgainstStatics(dt);
         FindBetweenMoving();
         _begun.Sort(ByCreation);
         Report();
     }
 
-    void FindAgainstStatics()
+    void FindAgainstStatics(float dt)
     {
         foreach (var m in _world.Moving)
         {
             if (!m.Live) continue;
-            // the box test first: it reads only the record, while the rest walks the object
-            foreach (var s in NearStatics(m))
-                if (m.Box.Touches(s.Box, TouchGap) && s.TakesPart) Test(m, s, s.Box);
+            KeepNearStatics(m, dt);
+            // the box test first: it reads only the copies side by side, while the rest walks the objects
+            for (int i = 0; i < m.NearCount; i++)
+                if (m.Box.Touches(m.NearBoxes[i], TouchGap) && m.Near[i].TakesPart) Test(m, m.Near[i], m.NearBoxes[i]);
         }
     }
 
     /// <summary>The static boxes near a moving one, asked of the grid again only when it left its region or the grid changed.</summary>
-    List<PhysicsProxy> NearStatics(PhysicsProxy m)
+    void KeepNearStatics(PhysicsProxy m, float dt)
     {
         var grid = _world.Statics;
         var box = m.Box.Grown(TouchGap);
-        if (m.NearVersion == grid.Version && Inside(box, m.NearRegion)) return m.Near;
-        m.Near ??= new List<PhysicsProxy>();
-        m.Near.Clear();
-        m.NearRegion = box.Grown(NearMargin);
+        if (m.NearVersion == grid.Version && Inside(box, m.NearRegion)) return;
+        // a shell flies straight on: the region reaches along its way
+        var ahead = box.Moved(m.Body.Rigidbody.Velocity * (dt * StepsAhead));
+        m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
         m.NearVersion = grid.Version;
-        grid.Query(m.NearRegion, _world.NextStamp(), m.Near);
-        return m.Near;
+        _near.Clear();
+        grid.Query(m.NearRegion, _world.NextStamp(), _near);
+        if (m.Near.Length < _near.Count)
+        {
+            m.Near = new PhysicsProxy[Math.Max(_near.Count, m.Near.Length * 2)];
+            m.NearBoxes = new Box2[m.Near.Length];
+        }
+        for (int i = 0; i < _near.Count; i++) (m.Near[i], m.NearBoxes[i]) = (_near[i], _near[i].Box);
+        Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
+        m.NearCount = _near.Count;
     }
 
     static bool Inside(in Box2 box, in Box2 region) =>

@@ -29,9 +29,11 @@ sealed class PhysicsProxy
     public int X0, Y0, X1, Y1;
     public int GridSlot = -1;
 
-    // a moving box's static neighbours: the grid's answer for a region around the box, good while
-    // the box stays inside the region and the grid is unchanged
-    public List<PhysicsProxy> Near;
+    // a moving box's static neighbours: the grid's answer for a region around the box, with copies
+    // of their boxes, good while the box stays inside the region and the grid is unchanged
+    public PhysicsProxy[] Near = Array.Empty<PhysicsProxy>();
+    public Box2[] NearBoxes = Array.Empty<Box2>();
+    public int NearCount;
     public Box2 NearRegion;
     public int NearVersion = -1;
 

@@ -170,7 +170,7 @@ public sealed class PhysicsWorld
         IndexMovedStatics();
         MoveBodies(dt);
         _separation.Run();
-        _contacts.Run();
+        _contacts.Run(dt);
     }
 
     /// <summary>
