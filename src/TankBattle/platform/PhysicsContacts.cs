@@ -77,7 +77,8 @@ sealed class PhysicsContacts
         grid.Query(m.NearRegion, _world.NextStamp(), _near);
         if (m.Near.Length < _near.Count)
         {
-            m.Near = new PhysicsProxy[Math.Max(_near.Count, m.Near.Length * 2)];
+            // room for a region crowded with tiles from the start, so the arrays seldom grow later
+            m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
             m.NearBoxes = new Box2[m.Near.Length];
         }
         for (int i = 0; i < _near.Count; i++) (m.Near[i], m.NearBoxes[i]) = (_near[i], _near[i].Box);
