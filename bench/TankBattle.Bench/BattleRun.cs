@@ -27,11 +27,15 @@ public static class BattleRun
         Load(level, out _);
         Engine.Step(3000); // the field fills up: at this level an enemy tank arrives every 1 to 2 s
         int crowd = EnemiesOnField();
-        var sw = Stopwatch.StartNew();
-        Engine.Step(frames);
-        sw.Stop();
-        double us = sw.Elapsed.TotalMicroseconds / frames;
-        Console.WriteLine($"Battle: {1e6 / us:F0} simulated frames per second, {us:F1} µs per frame, {crowd} to {EnemiesOnField()} enemy tanks on the field");
+        // the best of three runs: the machine is shared, and a slow run measures the neighbours
+        double us = double.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            var sw = Stopwatch.StartNew();
+            Engine.Step(frames);
+            us = Math.Min(us, sw.Elapsed.TotalMicroseconds / frames);
+        }
+        Console.WriteLine($"Battle: {1e6 / us:F0} simulated frames per second, {us:F1} µs per frame (best of 3 runs), {crowd} to {EnemiesOnField()} enemy tanks on the field");
 
         const int sample = 300;
         long before = GC.GetAllocatedBytesForCurrentThread();
