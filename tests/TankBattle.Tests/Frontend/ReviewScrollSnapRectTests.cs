@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Frontend;
 using TankBattle.Platform;
 using Xunit;
@@ -12,10 +13,13 @@ public class ReviewScrollSnapRectTests : EngineTest
     ScrollSnapRect _snap;
     ScrollRect _scroll;
 
-    void Build(Vector2 viewSize, int pages, bool horizontal = true, bool vertical = false, int startPage = 0)
+    void Build(Vector2 viewSize, int pages, bool horizontal = true, bool vertical = false, int startPage = 0) =>
+        BuildPicked(viewSize, pages, startPage * 15, horizontal, vertical);
+
+    void BuildPicked(Vector2 viewSize, int pages, int levelPicked, bool horizontal = true, bool vertical = false, Action<ScrollSnapRect> setUp = null)
     {
         Engine.FixedFrameTime = 1f / 30;
-        Prefs.SetInt(SavedKeys.LevelPicked, startPage * 15);
+        Prefs.SetInt(SavedKeys.LevelPicked, levelPicked);
         var view = UiFactory.Rect(null, "View", Vector2.Zero, viewSize);
         var content = UiFactory.Rect(view.Transform, "Content", Vector2.Zero, viewSize);
         for (int i = 0; i < pages; i++) UiFactory.Rect(content.Transform, "Page" + i, Vector2.Zero, viewSize);
@@ -24,9 +28,30 @@ public class ReviewScrollSnapRectTests : EngineTest
         _scroll.Horizontal = horizontal;
         _scroll.Vertical = vertical;
         _snap = view.AddComponent<ScrollSnapRect>();
+        setUp?.Invoke(_snap);
         Scene.Add(view);
         Frames(1);
     }
+
+    /// <summary>Page markers, one per page; the marker at <paramref name="withoutImage"/> has no picture.</summary>
+    List<Image> Markers(ScrollSnapRect snap, int count, int withoutImage = -1)
+    {
+        var parent = UiFactory.Rect(null, "Markers", Vector2.Zero, new Vector2(100, 20));
+        var images = new List<Image>();
+        for (int i = 0; i < count; i++)
+        {
+            if (i == withoutImage) { UiFactory.Rect(parent.Transform, "Marker" + i, Vector2.Zero, new Vector2(8, 8)); images.Add(null); continue; }
+            images.Add(UiFactory.Image(parent.Transform, "Marker" + i, Vector2.Zero, new Vector2(8, 8), Art.PageMarker));
+        }
+        snap.unselectedPage = Art.PageMarker;
+        snap.selectedPage = Art.PageMarkerSelected;
+        snap.pageSelectionIcons = parent;
+        Scene.Add(parent);
+        return images;
+    }
+
+    static string Selected(List<Image> markers) =>
+        string.Concat(markers.Select(m => m == null ? "-" : m.Sprite == Art.PageMarkerSelected ? "S" : "u"));
 
     /// <summary>A drag that moves the content by <paramref name="by"/> in <paramref name="seconds"/> of unscaled time.</summary>
     void Drag(Vector2 by, float seconds)
@@ -129,5 +154,45 @@ public class ReviewScrollSnapRectTests : EngineTest
         Frames(90);
         Assert.False(_snap.Gliding);
         Assert.Equal(_snap.PagePositions[endPage], _scroll.ContentPosition);
+    }
+
+    [Theory]
+    // "level picked", marker of the page shown first: a level past the last page marks the last page
+    [InlineData(1, "Suu")]
+    [InlineData(20, "uSu")]
+    [InlineData(44, "uuS")]
+    [InlineData(80, "uuS")]
+    [InlineData(95, "Suu")]
+    public void The_marker_of_the_page_shown_first_is_selected(int levelPicked, string marks)
+    {
+        List<Image> markers = null;
+        BuildPicked(new Vector2(800, 400), 3, levelPicked, setUp: snap => markers = Markers(snap, 3));
+        Assert.Equal(marks, Selected(markers));
+        Assert.Equal(marks.IndexOf('S'), _snap.startingPage);
+        Assert.Equal(_snap.PagePositions[_snap.startingPage], _scroll.ContentPosition);
+    }
+
+    [Fact]
+    public void The_markers_follow_a_glide_and_take_the_native_size_of_their_picture()
+    {
+        List<Image> markers = null;
+        BuildPicked(new Vector2(800, 400), 3, 1, setUp: snap => markers = Markers(snap, 3));
+        _snap.NextScreen();
+        Frames(90);
+        Assert.Equal("uSu", Selected(markers));
+        Assert.Equal(new Vector2(Art.PageMarkerSelected.Width, Art.PageMarkerSelected.Height), markers[1].GetComponent<RectBox>().Size);
+        Assert.Equal(new Vector2(Art.PageMarker.Width, Art.PageMarker.Height), markers[0].GetComponent<RectBox>().Size);
+    }
+
+    [Fact]
+    public void A_marker_without_a_picture_is_named_and_the_others_still_work()
+    {
+        List<Image> markers = null;
+        BuildPicked(new Vector2(800, 400), 3, 1, setUp: snap => markers = Markers(snap, 3, withoutImage: 1));
+        Assert.Contains("Page selection icon at position 1 is missing Image component", Log.Lines);
+        _snap.NextScreen();
+        _snap.NextScreen();
+        Frames(90);
+        Assert.Equal("u-S", Selected(markers));
     }
 }
