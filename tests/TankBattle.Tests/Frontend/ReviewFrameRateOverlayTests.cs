@@ -52,4 +52,24 @@ public class ReviewFrameRateOverlayTests : EngineTest
         Frames(1);
         Assert.False(overlay.label.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("LevelPick")]
+    [InlineData("GameOver")]
+    public void Each_screen_carries_the_overlay_along_the_top_in_dark_blue(string scene)
+    {
+        FrontendScenes.Register();
+        SceneManager.LoadNow(scene);
+        Frames(1);
+        var label = GameObject.FindObjectOfType<FPSDisplay>().label;
+        int h = 2 * Screen.Height / 100;
+        var rect = label.GetComponent<RectBox>().ScreenRect;
+        Assert.Equal(new System.Numerics.Vector2(0, Screen.Height - h), rect.Min);
+        Assert.Equal(new System.Numerics.Vector2(Screen.Width, Screen.Height), rect.Max);
+        Assert.Equal(5 * h, label.FontSize);
+        Assert.Equal(new Color(0, 0, 0.5f, 1), label.Color);
+        Assert.Equal(TextAlign.Left, label.Align);
+        Assert.False(label.MiddleAligned);
+    }
 }
