@@ -2,8 +2,20 @@ using BenchmarkDotNet.Running;
 
 namespace TankBattle.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (all when none), and prints their figures.</summary>
+/// <summary>
+/// "battle [FRAMES]" runs the headless crowded battle, "startup [TIMES]" times the start to the
+/// menu's first frame; anything else goes to BenchmarkDotNet (e.g. --filter '*PhysicsVersusAether*').
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        int Count(int fallback) => args.Length > 1 && int.TryParse(args[1], out var n) ? n : fallback;
+        switch (args.FirstOrDefault())
+        {
+            case "battle": BattleRun.Run(Count(20_000)); break;
+            case "startup": StartupRun.Run(Count(10)); break;
+            default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); break;
+        }
+    }
 }

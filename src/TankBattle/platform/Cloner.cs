@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace TankBattle.Platform;
@@ -11,25 +12,46 @@ namespace TankBattle.Platform;
 /// </summary>
 public static class Cloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    /// <summary>Reads and writes one field of a component through compiled code, not reflection.</summary>
+    sealed record FieldCopier(Func<Component, object> Get, Action<Component, object> Set);
+
+    static readonly Dictionary<Type, FieldCopier[]> FieldCache = new();
+    // copies are made many times a second (shells, impacts, effects), so the maps are reused;
+    // a stack, because a hook run inside a copy may copy again
+    static readonly Stack<CopyMap> Maps = new();
+
+    sealed class CopyMap
+    {
+        public readonly Dictionary<object, object> Copies = new(ReferenceEqualityComparer.Instance);
+        /// <summary>The copied components in the order they were made.</summary>
+        public readonly List<Component> Components = new();
+    }
 
     public static GameObject Clone(GameObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, null, map);
-        foreach (var pair in map)
-            if (pair.Value is Component c) Remap(c, map);
-        foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned();
-        return copy;
+        CopyMap map;
+        lock (Maps) map = Maps.Count > 0 ? Maps.Pop() : new CopyMap();
+        try
+        {
+            var copy = CopyTree(template, null, map);
+            foreach (var c in map.Components) Remap(c, map.Copies);
+            foreach (var c in map.Components) c.OnCloned();
+            return copy;
+        }
+        finally
+        {
+            map.Copies.Clear();
+            map.Components.Clear();
+            lock (Maps) Maps.Push(map);
+        }
     }
 
-    static GameObject CopyTree(GameObject src, Transform parent, Dictionary<object, object> map)
+    static GameObject CopyTree(GameObject src, Transform parent, CopyMap map)
     {
         var dst = new GameObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
         if (!src.ActiveSelf) dst.SetActive(false);
-        map[src] = dst;
-        map[src.Transform] = dst.Transform;
+        map.Copies[src] = dst;
+        map.Copies[src.Transform] = dst.Transform;
         if (parent != null) dst.Transform.SetParent(parent, false);
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
@@ -37,7 +59,8 @@ public static class Cloner
         foreach (var comp in src.Components)
         {
             var c = comp.ShallowCopy();
-            map[comp] = c;
+            map.Copies[comp] = c;
+            map.Components.Add(c);
             c.GameObject = dst;
             dst.Attach(c);
         }
@@ -49,13 +72,12 @@ public static class Cloner
     {
         foreach (var f in Fields(c.GetType()))
         {
-            var value = f.GetValue(c);
+            var value = f.Get(c);
             if (value == null) continue;
             var mapped = MapValue(value, map);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(c, mapped);
+            if (!ReferenceEquals(mapped, value)) f.Set(c, mapped);
         }
     }
-
     static object MapValue(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var m)) return m;
@@ -89,17 +111,42 @@ public static class Cloner
         }
     }
 
-    static FieldInfo[] Fields(Type type)
+    /// <summary>The reference fields of a component type that a copy may have to point elsewhere, declared type by type.</summary>
+    static FieldCopier[] Fields(Type type)
     {
         lock (FieldCache)
         {
             if (FieldCache.TryGetValue(type, out var fs)) return fs;
-            var list = new List<FieldInfo>();
+            var list = new List<FieldCopier>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType) list.Add(f);
+                    if (MayNeedRemap(f.FieldType)) list.Add(Compile(f));
             return FieldCache[type] = list.ToArray();
         }
+    }
+
+    /// <summary>
+    /// False for a field whose every possible value is shared as it is: a string, or a sealed type
+    /// that is none of an object, a transform, a component, an array, a list, a dictionary or a deep copy.
+    /// </summary>
+    static bool MayNeedRemap(Type t)
+    {
+        if (t.IsValueType || t == typeof(string)) return false;
+        if (!t.IsSealed || t.IsArray || typeof(IDeepCopy).IsAssignableFrom(t)) return true;
+        if (t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t)) return true;
+        return t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>));
+    }
+
+    static FieldCopier Compile(FieldInfo f)
+    {
+        var c = Expression.Parameter(typeof(Component));
+        var field = Expression.Field(Expression.Convert(c, f.DeclaringType!), f);
+        var get = Expression.Lambda<Func<Component, object>>(Expression.Convert(field, typeof(object)), c).Compile();
+        // a read-only field can be written only through reflection
+        if (f.IsInitOnly) return new FieldCopier(get, f.SetValue);
+        var v = Expression.Parameter(typeof(object));
+        var set = Expression.Lambda<Action<Component, object>>(Expression.Assign(field, Expression.Convert(v, f.FieldType)), c, v).Compile();
+        return new FieldCopier(get, set);
     }
 }
 

@@ -17,6 +17,8 @@ public abstract class Component
 
     bool _enabled = true;
     internal bool Awoken, Started, Removed;
+    /// <summary>Place in its scene's creation order.</summary>
+    internal int CreationOrder;
 
     /// <summary>The component's per-frame processing (Update, FixedUpdate, LateUpdate) as a whole.</summary>
     public bool Enabled

@@ -6,6 +6,9 @@ namespace TankBattle.Platform;
 /// once, and again only after it has separated or one of its colliders was switched off.
 /// The begun contacts are collected first and reported in the creation order of their colliders,
 /// so callbacks may destroy, switch off, create and move objects without upsetting the search.
+/// Which pairs touched in the last step is kept in one flat table (<see cref="PhysicsPairs"/>),
+/// and the moving boxes stay sorted by
+/// left edge from step to step, so sorting them again costs little more than a look at each.
 /// </summary>
 sealed class PhysicsContacts
 {
@@ -20,20 +23,21 @@ sealed class PhysicsContacts
         int c = x.A.Serial.CompareTo(y.A.Serial);
         return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
     };
-    static readonly Comparison<PhysicsProxy> ByLeftEdge = (x, y) => x.Box.Min.X.CompareTo(y.Box.Min.X);
 
     readonly PhysicsWorld _world;
-    HashSet<long> _previous = new(PhysicsKeyHash.Instance), _current = new(PhysicsKeyHash.Instance);
     readonly List<Contact> _begun = new();
     readonly List<PhysicsProxy> _near = new();
-    readonly List<PhysicsProxy> _sweep = new();
+    /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
+    PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
+    int _sweepCount, _sweepVersion = -1;
+    readonly PhysicsPairs _pairs = new();
+    int _step;
 
     public PhysicsContacts(PhysicsWorld world) => _world = world;
 
     public void Run()
     {
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        _step++;
         _begun.Clear();
         FindAgainstStatics();
         FindBetweenMoving();
@@ -55,20 +59,42 @@ sealed class PhysicsContacts
     }
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
+    // Boxes that are not live keep their place in the order by their last box and are skipped.
     void FindBetweenMoving()
     {
-        _sweep.Clear();
-        foreach (var m in _world.Moving)
-            if (m.Live) _sweep.Add(m);
-        _sweep.Sort(ByLeftEdge);
-        for (int i = 0; i < _sweep.Count; i++)
+        SortSweep();
+        for (int i = 0; i < _sweepCount; i++)
         {
             var a = _sweep[i];
-            for (int j = i + 1; j < _sweep.Count && _sweep[j].Box.Min.X <= a.Box.Max.X + TouchGap; j++)
+            if (!a.Live) continue;
+            float reach = a.Box.Max.X + TouchGap;
+            for (int j = i + 1; j < _sweepCount && _sweep[j].Box.Min.X <= reach; j++)
             {
                 var b = _sweep[j];
-                if (a.Body != b.Body) Test(a, b, b.Box);
+                if (b.Live && a.Body != b.Body) Test(a, b, b.Box);
             }
+        }
+    }
+
+    /// <summary>Insertion sort: the boxes moved a little since the last step, so few are out of place.</summary>
+    void SortSweep()
+    {
+        var moving = _world.Moving;
+        if (_sweepVersion != _world.MovingVersion)
+        {
+            _sweepVersion = _world.MovingVersion;
+            if (_sweep.Length < moving.Count) _sweep = new PhysicsProxy[Math.Max(moving.Count, _sweep.Length * 2)];
+            moving.CopyTo(_sweep);
+            Array.Clear(_sweep, moving.Count, _sweep.Length - moving.Count);
+            _sweepCount = moving.Count;
+        }
+        for (int i = 1; i < _sweepCount; i++)
+        {
+            var p = _sweep[i];
+            float x = p.Box.Min.X;
+            int j = i - 1;
+            for (; j >= 0 && _sweep[j].Box.Min.X > x; j--) _sweep[j + 1] = _sweep[j];
+            _sweep[j + 1] = p;
         }
     }
 
@@ -78,10 +104,9 @@ sealed class PhysicsContacts
         bool trigger = !a.IsSolid || !b.IsSolid;
         bool contact = trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
         if (!contact) return;
-        long key = Key(a.ContactId, b.ContactId);
-        _current.Add(key);
-        if (_previous.Contains(key)) return;
         if (a.Serial > b.Serial) (a, b) = (b, a);
+        long key = Key(a.ContactId, b.ContactId);
+        if (_pairs.Touch(key, _step)) return;
         _begun.Add(new Contact(a, b, key, trigger));
     }
 
@@ -95,7 +120,7 @@ sealed class PhysicsContacts
         foreach (var c in _begun)
         {
             if (Tell(c.A, c.B, c.Trigger) && Tell(c.B, c.A, c.Trigger)) continue;
-            _current.Remove(c.Key);
+            _pairs.Forget(c.Key);
         }
     }
 

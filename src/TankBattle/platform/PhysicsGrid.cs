@@ -6,6 +6,9 @@ namespace TankBattle.Platform;
 /// A uniform grid of the static boxes: each box is listed in every cell it touches, so a query
 /// looks only at the cells around the box asked about, however many tiles the map has. Boxes too
 /// big for the grid, or with no finite size, are kept apart and always looked at.
+/// The cells around the map are a flat array (a query is a few array reads); a box far from the
+/// rest, such as an object parked outside the map, is listed in a dictionary of cells instead, so
+/// the array never has to span the gap.
 /// </summary>
 sealed class PhysicsGrid
 {
@@ -13,8 +16,14 @@ sealed class PhysicsGrid
     public const float CellSize = 0.48f;
     const int MaxCellsPerBox = 4096;
     const float Limit = 1 << 28;
+    /// <summary>The flat array grows to at most this many cells (512 by 512, some 245 units a side).</summary>
+    const int MaxDenseCells = 1 << 18;
+    /// <summary>Cells added on each side when the array grows, so a map placed tile by tile regrows it rarely.</summary>
+    const int GrowthMargin = 16;
 
-    readonly Dictionary<long, List<PhysicsProxy>> _cells = new(PhysicsKeyHash.Instance);
+    PhysicsCell[] _dense = Array.Empty<PhysicsCell>();
+    int _denseX0, _denseY0, _denseW, _denseH;
+    readonly Dictionary<long, PhysicsCell> _sparse = new(PhysicsKeyHash.Instance);
     readonly List<PhysicsProxy> _all = new();
     readonly List<PhysicsProxy> _oversize = new();
     Box2 _extents;
@@ -33,9 +42,10 @@ sealed class PhysicsGrid
         GrowExtents(p.Box);
         if (!CellRange(p.Box, out p.X0, out p.Y0, out p.X1, out p.Y1)) { p.Oversize = true; _oversize.Add(p); return; }
         p.Oversize = false;
+        Cover(p.X0, p.Y0, p.X1, p.Y1);
         for (int y = p.Y0; y <= p.Y1; y++)
             for (int x = p.X0; x <= p.X1; x++)
-                CellFor(x, y).Add(p);
+                CellFor(x, y).Add(p, p.Box);
     }
 
     public void Remove(PhysicsProxy p)
@@ -51,26 +61,38 @@ sealed class PhysicsGrid
         if (p.Oversize) { _oversize.Remove(p); return; }
         for (int y = p.Y0; y <= p.Y1; y++)
             for (int x = p.X0; x <= p.X1; x++)
-                _cells[Key(x, y)].Remove(p);
+                Cell(x, y).Remove(p);
     }
 
-    /// <summary>Adds to <paramref name="into"/> each static box listed in the cells <paramref name="box"/> touches, once.</summary>
+    /// <summary>
+    /// Adds to <paramref name="into"/>, once each and in the order of the cells, the static boxes
+    /// that touch <paramref name="box"/> or come within <see cref="Slack"/> of it; callers make
+    /// their own exact test of the few that come back.
+    /// </summary>
     public void Query(in Box2 box, int stamp, List<PhysicsProxy> into)
     {
         if (!CellRange(box, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > _all.Count)
         {
             // a query wider than the whole map is cheaper as a plain scan
-            AddUnmet(_all, stamp, into);
+            AddNear(_all, box, stamp, into);
             return;
         }
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) AddUnmet(cell, stamp, into);
-        AddUnmet(_oversize, stamp, into);
+                Cell(x, y)?.AddNear(box, stamp, into);
+        if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into);
     }
 
+    /// <summary>The grid's own test is this much looser than any caller's, so rounding never makes it drop a box a caller wants.</summary>
+    public const float Slack = 1e-3f;
+
     /// <summary>The boxes listed in one cell, or null.</summary>
-    public List<PhysicsProxy> Cell(int x, int y) => _cells.TryGetValue(Key(x, y), out var cell) ? cell : null;
+    public PhysicsCell Cell(int x, int y)
+    {
+        uint dx = (uint)(x - _denseX0), dy = (uint)(y - _denseY0);
+        if (dx < (uint)_denseW && dy < (uint)_denseH) return _dense[dy * _denseW + dx];
+        return _sparse.Count > 0 && _sparse.TryGetValue(Key(x, y), out var cell) ? cell : null;
+    }
 
     /// <summary>A box around every static box (none when the grid is empty).</summary>
     public bool Extents(out Box2 extents)
@@ -82,12 +104,12 @@ sealed class PhysicsGrid
 
     public static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v, -Limit, Limit) / CellSize);
 
-    static void AddUnmet(List<PhysicsProxy> from, int stamp, List<PhysicsProxy> into)
+    static void AddNear(List<PhysicsProxy> from, in Box2 box, int stamp, List<PhysicsProxy> into)
     {
         for (int i = 0; i < from.Count; i++)
         {
             var p = from[i];
-            if (p.Stamp == stamp) continue;
+            if (p.Stamp == stamp || !box.Touches(p.Box, Slack)) continue;
             p.Stamp = stamp;
             into.Add(p);
         }
@@ -104,11 +126,45 @@ sealed class PhysicsGrid
 
     static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
-    List<PhysicsProxy> CellFor(int x, int y)
+    PhysicsCell CellFor(int x, int y)
     {
+        uint dx = (uint)(x - _denseX0), dy = (uint)(y - _denseY0);
+        if (dx < (uint)_denseW && dy < (uint)_denseH)
+            return _dense[dy * _denseW + dx] ??= new PhysicsCell();
         long key = Key(x, y);
-        if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new List<PhysicsProxy>(4);
+        if (!_sparse.TryGetValue(key, out var cell)) _sparse[key] = cell = new PhysicsCell();
         return cell;
+    }
+
+    /// <summary>Grows the flat array to take in the cell range, unless that would make it too big.</summary>
+    void Cover(int x0, int y0, int x1, int y1)
+    {
+        if (x0 >= _denseX0 && y0 >= _denseY0 && x1 < _denseX0 + _denseW && y1 < _denseY0 + _denseH) return;
+        bool empty = _denseW == 0;
+        long nx0 = (empty ? x0 : Math.Min(x0, _denseX0)) - GrowthMargin;
+        long ny0 = (empty ? y0 : Math.Min(y0, _denseY0)) - GrowthMargin;
+        long nx1 = (empty ? x1 : Math.Max(x1, _denseX0 + _denseW - 1)) + GrowthMargin;
+        long ny1 = (empty ? y1 : Math.Max(y1, _denseY0 + _denseH - 1)) + GrowthMargin;
+        if ((nx1 - nx0 + 1) * (ny1 - ny0 + 1) > MaxDenseCells) return;
+        Rebuild((int)nx0, (int)ny0, (int)(nx1 - nx0 + 1), (int)(ny1 - ny0 + 1));
+    }
+
+    /// <summary>Moves every cell, flat or in the dictionary, that the new window covers into the new array.</summary>
+    void Rebuild(int x0, int y0, int w, int h)
+    {
+        var dense = new PhysicsCell[w * h];
+        for (int y = 0; y < _denseH; y++)
+            for (int x = 0; x < _denseW; x++)
+                dense[(y + _denseY0 - y0) * w + (x + _denseX0 - x0)] = _dense[y * _denseW + x];
+        (_dense, _denseX0, _denseY0, _denseW, _denseH) = (dense, x0, y0, w, h);
+        if (_sparse.Count == 0) return;
+        foreach (var (key, cell) in _sparse.ToArray())
+        {
+            int x = (int)(key >> 32), y = (int)key;
+            if ((uint)(x - x0) >= (uint)w || (uint)(y - y0) >= (uint)h) continue;
+            dense[(y - y0) * w + (x - x0)] = cell;
+            _sparse.Remove(key);
+        }
     }
 
     static long Key(int x, int y) => ((long)x << 32) | (uint)y;
@@ -129,6 +185,54 @@ sealed class PhysicsGrid
             if (!Finite(p.Box.Min) || !Finite(p.Box.Max)) continue;
             _extents = first ? p.Box : new Box2(Vector2.Min(_extents.Min, p.Box.Min), Vector2.Max(_extents.Max, p.Box.Max));
             first = false;
+        }
+    }
+}
+
+/// <summary>
+/// The static boxes listed in one grid cell, in the order they were listed, each with a copy of
+/// its box: a query tests the boxes side by side in memory and touches a record only on a hit.
+/// </summary>
+sealed class PhysicsCell
+{
+    PhysicsProxy[] _proxies = new PhysicsProxy[4];
+    Box2[] _boxes = new Box2[4];
+
+    public int Count { get; private set; }
+    public PhysicsProxy this[int i] => _proxies[i];
+
+    public void Add(PhysicsProxy p, in Box2 box)
+    {
+        if (Count == _proxies.Length)
+        {
+            Array.Resize(ref _proxies, Count * 2);
+            Array.Resize(ref _boxes, Count * 2);
+        }
+        _proxies[Count] = p;
+        _boxes[Count] = box;
+        Count++;
+    }
+
+    /// <summary>Takes <paramref name="p"/> out, keeping the order of the rest.</summary>
+    public void Remove(PhysicsProxy p)
+    {
+        int i = Array.IndexOf(_proxies, p, 0, Count);
+        if (i < 0) return;
+        Count--;
+        Array.Copy(_proxies, i + 1, _proxies, i, Count - i);
+        Array.Copy(_boxes, i + 1, _boxes, i, Count - i);
+        _proxies[Count] = null;
+    }
+
+    public void AddNear(in Box2 box, int stamp, List<PhysicsProxy> into)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            if (!box.Touches(_boxes[i], PhysicsGrid.Slack)) continue;
+            var p = _proxies[i];
+            if (p.Stamp == stamp) continue;
+            p.Stamp = stamp;
+            into.Add(p);
         }
     }
 }

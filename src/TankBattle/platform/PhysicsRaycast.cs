@@ -91,7 +91,7 @@ sealed class PhysicsRaycast
         for (int i = 0; i < cells; i++)
         {
             var cell = grid.Cell(x, y);
-            if (cell != null) foreach (var p in cell) Try(p);
+            if (cell != null) for (int k = 0; k < cell.Count; k++) Try(cell[k]);
             float exit = MathF.Min(nextX, nextY);
             // every box met later starts beyond this cell, so a hit inside it is the first
             if (_best != null && _bestT <= exit) return;

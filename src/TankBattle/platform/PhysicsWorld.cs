@@ -21,6 +21,8 @@ public sealed class PhysicsWorld
     internal readonly List<PhysicsBody> Bodies = new();
     /// <summary>Colliders that move with a body.</summary>
     internal readonly List<PhysicsProxy> Moving = new();
+    /// <summary>Bumped whenever a collider joins or leaves <see cref="Moving"/>.</summary>
+    internal int MovingVersion;
     /// <summary>The solid ones among <see cref="Moving"/> that take part in this step.</summary>
     internal readonly List<PhysicsProxy> MovingSolids = new();
     internal readonly PhysicsGrid Statics = new();
@@ -125,6 +127,7 @@ public sealed class PhysicsWorld
         if (body == null) { MarkMoved(p); return; }
         body.Colliders.Add(p);
         Moving.Add(p);
+        MovingVersion++;
     }
 
     void Detach(PhysicsProxy p)
@@ -132,6 +135,7 @@ public sealed class PhysicsWorld
         if (p.Body == null) { Statics.Remove(p); return; }
         p.Body.Colliders.Remove(p);
         Moving.Remove(p);
+        MovingVersion++;
         p.Body = null;
     }
 

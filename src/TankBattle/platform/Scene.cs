@@ -14,7 +14,8 @@ public sealed class Scene
     internal readonly List<Component> FixedUpdaters = new();
     internal readonly List<Component> LateUpdaters = new();
     readonly List<GameObject> _destroyQueue = new();
-    int _removedSinceCompact;
+    int _removedSinceCompact, _nextOrder;
+    readonly ComponentIndex _index = new();
 
     public PhysicsWorld Physics { get; } = new();
     public RenderLists Render { get; } = new();
@@ -51,14 +52,22 @@ public sealed class Scene
     {
         if (c.Awoken) return;
         c.Awoken = true;
+        Enlist(c);
+        PendingStart.Add(c);
+        c.OnAddedToScene(this);
+        c.Awake();
+    }
+
+    /// <summary>Lists the component in creation order, in the hook lists of the hooks its type has, and by type.</summary>
+    void Enlist(Component c)
+    {
+        c.CreationOrder = _nextOrder++;
         AllComponents.Add(c);
         var t = c.GetType();
         if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
         if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
         if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
-        PendingStart.Add(c);
-        c.OnAddedToScene(this);
-        c.Awake();
+        _index.Add(c);
     }
 
     // ---- finding ----
@@ -70,20 +79,31 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first found component of <typeparamref name="T"/> in creation order, on an active object that stays.</summary>
     public T FindObjectOfType<T>() where T : class
     {
-        foreach (var c in AllComponents)
-            if (!c.Removed && c is T t && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) return t;
-        return null;
+        Component first = null;
+        foreach (var list in _index.ListsOf(typeof(T)))
+            foreach (var c in list)
+            {
+                if (first != null && c.CreationOrder > first.CreationOrder) break;
+                if (Findable(c)) { first = c; break; }
+            }
+        return first as T;
     }
 
     public List<T> FindObjectsOfType<T>() where T : class
     {
-        var list = new List<T>();
-        foreach (var c in AllComponents)
-            if (!c.Removed && c is T t && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) list.Add(t);
-        return list;
+        var found = new List<T>();
+        var lists = _index.ListsOf(typeof(T));
+        foreach (var list in lists)
+            foreach (var c in list)
+                if (Findable(c)) found.Add(c as T);
+        if (lists.Length > 1) found.Sort(static (a, b) => (a as Component).CreationOrder.CompareTo((b as Component).CreationOrder));
+        return found;
     }
+
+    static bool Findable(Component c) => !c.Removed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
 
     // ---- frame phases ----
 
@@ -168,6 +188,7 @@ public sealed class Scene
         LateUpdaters.RemoveAll(c => c.Removed);
         PendingStart.RemoveAll(c => c.Removed);
         Objects.RemoveAll(o => o.IsDestroyed);
+        _index.Compact();
     }
 
     /// <summary>Destroys every object that is not kept across loads; returns the kept roots.</summary>
@@ -205,11 +226,7 @@ public sealed class Scene
                 {
                     if (c.Removed) continue;
                     c.OnRemovedFromScene(from);
-                    AllComponents.Add(c);
-                    var t = c.GetType();
-                    if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
-                    if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
-                    if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
+                    Enlist(c);
                     if (!c.Started) PendingStart.Add(c);
                     c.OnAddedToScene(this);
                 }
@@ -226,6 +243,42 @@ public sealed class Scene
     public int LiveObjectCount
     {
         get { int n = 0; foreach (var o in Objects) if (!o.IsDestroyed) n++; return n; }
+    }
+}
+
+/// <summary>
+/// The components of a scene by their exact type, each list in creation order, so that a find
+/// looks only at the components of the types asked for, not at the thousands of tiles.
+/// </summary>
+sealed class ComponentIndex
+{
+    readonly Dictionary<Type, List<Component>> _byType = new();
+    // for each type asked for, the lists of the component types that are one; dropped when a new type comes
+    readonly Dictionary<Type, List<Component>[]> _asked = new();
+
+    public void Add(Component c)
+    {
+        var t = c.GetType();
+        if (!_byType.TryGetValue(t, out var list))
+        {
+            _byType[t] = list = new List<Component>();
+            _asked.Clear();
+        }
+        list.Add(c);
+    }
+
+    public List<Component>[] ListsOf(Type asked)
+    {
+        if (_asked.TryGetValue(asked, out var lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (var (t, list) in _byType)
+            if (asked.IsAssignableFrom(t)) found.Add(list);
+        return _asked[asked] = found.ToArray();
+    }
+
+    public void Compact()
+    {
+        foreach (var list in _byType.Values) list.RemoveAll(static c => c.Removed);
     }
 }
 

@@ -18,6 +18,9 @@ public sealed class Transform
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _worldDirty = true;
+    // scale and rotation change far less often than position, so their product is kept apart
+    Matrix4x4 _turn = Matrix4x4.Identity;
+    bool _turnDirty;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -27,11 +30,27 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
-    public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; Changed(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+    public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; _turnDirty = true; Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _turnDirty = true; Changed(); } }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEuler) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_turnDirty)
+            {
+                _turn = Matrix4x4.CreateScale(_localScale) * RotationMatrix(_localEuler);
+                _turnDirty = false;
+            }
+            // the product with a finite translation last keeps the turn and takes the translation as it is
+            if (!float.IsFinite(_localPosition.X + _localPosition.Y + _localPosition.Z))
+                return _turn * Matrix4x4.CreateTranslation(_localPosition);
+            var m = _turn;
+            m.Translation = _localPosition;
+            return m;
+        }
+    }
 
     public Matrix4x4 WorldMatrix
     {
@@ -49,7 +68,7 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => _parent == null ? _localPosition : WorldMatrix.Translation;
         set
         {
             if (_parent == null) LocalPosition = value;
@@ -107,6 +126,7 @@ public sealed class Transform
             _localEuler = parent == null ? worldEuler : worldEuler - parent.EulerAngles;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            _turnDirty = true;
             _worldDirty = true;
             Position = world;
         }

@@ -134,7 +134,7 @@ public static class TankTemplates
     {
         var controller = new AnimatorController();
         for (int level = 1; level <= 4; level++) AddTrackStates(controller, "player" + level, Art.PlayerTank(level));
-        controller.Choose = a => TrackState("player" + LookOf(a), a);
+        controller.Choose = a => TrackState(PlayerLooks[LookOf(a) - 1], a);
         return controller;
     }
 
@@ -145,7 +145,7 @@ public static class TankTemplates
         for (int look = 1; look <= 4; look++)
             foreach (bool special in new[] { false, true })
                 AddTrackStates(controller, EnemyLook(look, special), Art.EnemyTank(look, special));
-        controller.Choose = a => TrackState(EnemyLook(LookOf(a), a.GetBool("isSpecial")), a);
+        controller.Choose = a => TrackState(EnemyLooks[(LookOf(a) - 1) * 2 + (a.GetBool("isSpecial") ? 1 : 0)], a);
         return controller;
     }
 
@@ -153,11 +153,21 @@ public static class TankTemplates
 
     static int LookOf(Animator a) => Math.Clamp(a.GetInteger("tankLevel"), 1, 4);
 
-    static string TrackState(string look, Animator a) => a.GetBool("isMoving") ? look + " moving" : look;
+    // The animators ask for their state's name every frame, so the names are made once:
+    // each look standing, then moving.
+    static readonly (string Standing, string Moving)[] PlayerLooks =
+        Enumerable.Range(1, 4).Select(level => Track("player" + level)).ToArray();
+    static readonly (string Standing, string Moving)[] EnemyLooks =
+        Enumerable.Range(1, 4).SelectMany(look => new[] { Track(EnemyLook(look, false)), Track(EnemyLook(look, true)) }).ToArray();
+
+    static (string Standing, string Moving) Track(string look) => (look, look + " moving");
+
+    static string TrackState((string Standing, string Moving) look, Animator a) => a.GetBool("isMoving") ? look.Moving : look.Standing;
 
     static void AddTrackStates(AnimatorController controller, string look, Sprite[] frames)
     {
-        controller.States.Add(new AnimState { Name = look, Frames = new[] { frames[0] }, FrameDuration = TrackFrameTime });
-        controller.States.Add(new AnimState { Name = look + " moving", Frames = frames, FrameDuration = TrackFrameTime });
+        var (standing, moving) = Track(look);
+        controller.States.Add(new AnimState { Name = standing, Frames = new[] { frames[0] }, FrameDuration = TrackFrameTime });
+        controller.States.Add(new AnimState { Name = moving, Frames = frames, FrameDuration = TrackFrameTime });
     }
 }
