@@ -150,15 +150,16 @@ public static class FrontendScenes
 
     static void BuildTankOffer(Transform root, LevelPickManager manager)
     {
-        var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).GameObject;
-        var t = panel.Transform;
+        // the offer dims the pages behind it and takes every press outside its card
+        var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.6f), raycastTarget: true).GameObject;
+        var t = Image(panel.Transform, "OfferCard", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).Transform;
         Label(t, "OfferTitle", new Vector2(0, 160), new Vector2(900, 40), "TANK MODE", 34, Gold);
         var tank = Image(t, "OfferTank", new Vector2(0, 70), new Vector2(120, 120), Art.PlayerTank(3)[0]);
         var anim = tank.GameObject.AddComponent<Animator>();
         anim.Controller = OfferTankAnimation();
         tank.GameObject.AddComponent<ModeTank>();
         manager.txtWatchvideo = Label(t, "OfferQuestion", new Vector2(0, -20), new Vector2(1000, 34), "", 22);
-        manager.txtLevel = Label(t, "OfferLevel", new Vector2(180, -20), new Vector2(160, 34), "", 22, Gold);
+        manager.txtLevel = Label(t, "OfferLevel", new Vector2(152, -20), new Vector2(110, 34), "", 22, Gold);
         Button(t, "OfferPlay", new Vector2(-300, -130), new Vector2(240, 70), Art.ButtonFace, "PLAY", 28, manager.OnPlay);
         Button(t, "OfferWatch", new Vector2(0, -130), new Vector2(280, 70), Art.ButtonFace, "WATCH VIDEO", 26, manager.OnWatchVideo);
         Button(t, "OfferBack", new Vector2(300, -130), new Vector2(240, 70), Art.ButtonFace, "BACK", 28, manager.Back);
