@@ -132,7 +132,7 @@ public static class FrontendScenes
 
         manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
         BuildTankOffer(root, manager);
-        manager.panelLoading = LoadingPanel(root).GameObject;
+        manager.panelLoading = LoadingPanel(root);
         AddFrameRateOverlay(root);
         scene.Add(canvas);
     }
@@ -179,12 +179,13 @@ public static class FrontendScenes
         return c;
     }
 
-    static Text LoadingPanel(Transform root)
+    /// <summary>The loading panel, hidden until a scene starts loading: the whole panel is what gets switched on.</summary>
+    static GameObject LoadingPanel(Transform root)
     {
         var panel = Image(root, "Loading", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.85f), raycastTarget: true);
-        var text = Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
+        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
         panel.GameObject.SetActive(false);
-        return text;
+        return panel.GameObject;
     }
 
     // ---- results ----
@@ -227,7 +228,7 @@ public static class FrontendScenes
         m.img0 = Art.IconPlay;
         m.img1 = Art.IconReplay;
         m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, Dim);
-        m.panelLoading = LoadingPanel(root).Transform.Parent.GameObject;
+        m.panelLoading = LoadingPanel(root);
         AddFrameRateOverlay(root);
         scene.Add(canvas);
     }

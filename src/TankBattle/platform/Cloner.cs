@@ -56,7 +56,7 @@ public static class Cloner
         dst.Transform.LocalPosition = src.Transform.LocalPosition;
         dst.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
         dst.Transform.LocalScale = src.Transform.LocalScale;
-        foreach (var comp in src.Components)
+        foreach (var comp in src.ComponentList)
         {
             var c = comp.ShallowCopy();
             map.Copies[comp] = c;
@@ -64,7 +64,7 @@ public static class Cloner
             c.GameObject = dst;
             dst.Attach(c);
         }
-        foreach (var child in src.Transform.Children) CopyTree(child.GameObject, dst.Transform, map);
+        foreach (var child in src.Transform.ChildList) CopyTree(child.GameObject, dst.Transform, map);
         return dst;
     }
 

@@ -31,6 +31,8 @@ public sealed class GameObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list as itself: a loop over it needs no enumerator object.</summary>
+    internal List<Component> ComponentList => _components;
     public bool IsTemplate => Scene == null;
 
     public bool ActiveSelf => _activeSelf;
@@ -48,7 +50,7 @@ public sealed class GameObject
     {
         bool now = ActiveInHierarchy;
         foreach (var c in _components) c.OnActiveChanged(now);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             if (child.GameObject._activeSelf) child.GameObject.ActiveChanged();
     }
 
@@ -86,7 +88,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;

@@ -14,6 +14,8 @@ sealed class PhysicsContacts
 {
     /// <summary>Solid boxes this close count as touching: push-out leaves them flush, give or take rounding.</summary>
     public const float TouchGap = 1e-4f;
+    /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
+    const float NearMargin = 0.12f;
 
     readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger);
 
@@ -26,7 +28,6 @@ sealed class PhysicsContacts
 
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
-    readonly List<PhysicsProxy> _near = new();
     /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
@@ -50,13 +51,28 @@ sealed class PhysicsContacts
         foreach (var m in _world.Moving)
         {
             if (!m.Live) continue;
-            _near.Clear();
-            _world.Statics.Query(m.Box.Grown(TouchGap), _world.NextStamp(), _near);
             // the box test first: it reads only the record, while the rest walks the object
-            foreach (var s in _near)
+            foreach (var s in NearStatics(m))
                 if (m.Box.Touches(s.Box, TouchGap) && s.TakesPart) Test(m, s, s.Box);
         }
     }
+
+    /// <summary>The static boxes near a moving one, asked of the grid again only when it left its region or the grid changed.</summary>
+    List<PhysicsProxy> NearStatics(PhysicsProxy m)
+    {
+        var grid = _world.Statics;
+        var box = m.Box.Grown(TouchGap);
+        if (m.NearVersion == grid.Version && Inside(box, m.NearRegion)) return m.Near;
+        m.Near ??= new List<PhysicsProxy>();
+        m.Near.Clear();
+        m.NearRegion = box.Grown(NearMargin);
+        m.NearVersion = grid.Version;
+        grid.Query(m.NearRegion, _world.NextStamp(), m.Near);
+        return m.Near;
+    }
+
+    static bool Inside(in Box2 box, in Box2 region) =>
+        box.Min.X >= region.Min.X && box.Min.Y >= region.Min.Y && box.Max.X <= region.Max.X && box.Max.Y <= region.Max.Y;
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
     // Boxes that are not live keep their place in the order by their last box and are skipped.

@@ -30,12 +30,15 @@ sealed class PhysicsGrid
     bool _extentsStale;
 
     public IReadOnlyList<PhysicsProxy> Oversize => _oversize;
+    /// <summary>Bumped whenever a box is listed or unlisted, so an answer kept from an earlier query can be checked.</summary>
+    public int Version { get; private set; }
     public int Count => _all.Count;
 
     /// <summary>Indexes <paramref name="p"/> at <see cref="PhysicsProxy.Box"/>, leaving its old place first.</summary>
     public void Place(PhysicsProxy p)
     {
         if (p.Indexed) Remove(p);
+        Version++;
         p.Indexed = true;
         p.GridSlot = _all.Count;
         _all.Add(p);
@@ -51,6 +54,7 @@ sealed class PhysicsGrid
     public void Remove(PhysicsProxy p)
     {
         if (!p.Indexed) return;
+        Version++;
         p.Indexed = false;
         var last = _all[^1];
         _all[p.GridSlot] = last;

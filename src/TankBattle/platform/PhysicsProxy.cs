@@ -29,6 +29,12 @@ sealed class PhysicsProxy
     public int X0, Y0, X1, Y1;
     public int GridSlot = -1;
 
+    // a moving box's static neighbours: the grid's answer for a region around the box, good while
+    // the box stays inside the region and the grid is unchanged
+    public List<PhysicsProxy> Near;
+    public Box2 NearRegion;
+    public int NearVersion = -1;
+
     public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, Action<PhysicsProxy> onMoved)
     {
         Collider = collider;

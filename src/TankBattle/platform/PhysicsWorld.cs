@@ -110,7 +110,7 @@ public sealed class PhysicsWorld
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is BoxCollider2D c && _proxies.TryGetValue(c, out var p)) Reattach(p);
-        foreach (var child in go.Transform.Children) ReattachTree(child.GameObject);
+        foreach (var child in go.Transform.ChildList) ReattachTree(child.GameObject);
     }
 
     void Reattach(PhysicsProxy p)

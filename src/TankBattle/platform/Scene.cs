@@ -36,16 +36,17 @@ public sealed class Scene
         var added = new List<GameObject>();
         Collect(root, added);
         foreach (var go in added) { go.Scene = this; Objects.Add(go); }
+        // a component that an Awake adds is registered as it is attached, and skipped here
         foreach (var go in added)
-            foreach (var c in go.Components.ToArray())
-                Register(c);
+            for (int i = 0; i < go.ComponentList.Count; i++)
+                Register(go.ComponentList[i]);
     }
 
     static void Collect(GameObject go, List<GameObject> into)
     {
         if (go.Scene != null) return;
         into.Add(go);
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+        foreach (var child in go.Transform.ChildList) Collect(child.GameObject, into);
     }
 
     internal void Register(Component c)
@@ -167,8 +168,8 @@ public sealed class Scene
     {
         if (go.IsDestroyed) return;
         go.IsDestroyed = true;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.Components)
+        foreach (var child in go.Transform.ChildList.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.ComponentList)
         {
             if (c.Removed) continue;
             c.Removed = true;
@@ -222,7 +223,7 @@ public sealed class Scene
             {
                 go.Scene = this;
                 Objects.Add(go);
-                foreach (var c in go.Components)
+                foreach (var c in go.ComponentList)
                 {
                     if (c.Removed) continue;
                     c.OnRemovedFromScene(from);
@@ -237,7 +238,7 @@ public sealed class Scene
     static void CollectAll(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        foreach (var child in go.Transform.ChildList) CollectAll(child.GameObject, into);
     }
 
     public int LiveObjectCount
@@ -278,7 +279,7 @@ sealed class ComponentIndex
 
     public void Compact()
     {
-        foreach (var list in _byType.Values) list.RemoveAll(static c => c.Removed);
+        foreach (var (_, list) in _byType) list.RemoveAll(static c => c.Removed);
     }
 }
 

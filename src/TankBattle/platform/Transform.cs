@@ -28,6 +28,8 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The same list as itself: a loop over it needs no enumerator object.</summary>
+    internal List<Transform> ChildList => _children;
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
     public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; _turnDirty = true; Changed(); } }
