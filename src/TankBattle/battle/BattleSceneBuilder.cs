@@ -164,6 +164,7 @@ public static class BattleSceneBuilder
         var canvas = BattleHud.Build(PanelTemplates.PausePanel(), PanelTemplates.LoadingPanel());
         BattleLabels.AddTo(canvas.Transform);
         BattleLabels.AddIconPanel(canvas.Transform);
+        Frontend.FPSDisplay.AddTo(canvas.Transform);
         scene.Add(canvas);
         return canvas.Transform;
     }

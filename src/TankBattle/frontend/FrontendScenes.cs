@@ -28,17 +28,6 @@ public static class FrontendScenes
         scene.Add(cam);
     }
 
-    /// <summary>The frame-rate overlay along the top of the screen (F3 shows it).</summary>
-    static void AddFrameRateOverlay(Transform canvas)
-    {
-        var (h, font) = FPSDisplay.Layout(Screen.Height);
-        var label = Label(canvas, "FPS", new Vector2(-Screen.Width / 2f, Screen.Height / 2f), new Vector2(Screen.Width, h), "", font,
-            new Color(0, 0, 0.5f, 1), TextAlign.Left);
-        label.GetComponent<RectBox>().Pivot = new Vector2(0, 1);
-        label.MiddleAligned = false;
-        canvas.GameObject.AddComponent<FPSDisplay>().label = label;
-    }
-
     // ---- main menu ----
 
     static void BuildMenu(Scene scene)
@@ -75,7 +64,7 @@ public static class FrontendScenes
         rate.panelRate = panel;
         panel.SetActive(false);
 
-        AddFrameRateOverlay(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 
@@ -133,7 +122,7 @@ public static class FrontendScenes
         manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
         BuildTankOffer(root, manager);
         manager.panelLoading = LoadingPanel(root);
-        AddFrameRateOverlay(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 
@@ -150,9 +139,9 @@ public static class FrontendScenes
 
     static void BuildTankOffer(Transform root, LevelPickManager manager)
     {
-        // the offer dims the pages behind it and takes every press outside its card
-        var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.6f), raycastTarget: true).GameObject;
-        var t = Image(panel.Transform, "OfferCard", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).Transform;
+        // a card over the pages, not a modal screen: level buttons around it can still be pressed
+        var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).GameObject;
+        var t = panel.Transform;
         Label(t, "OfferTitle", new Vector2(0, 160), new Vector2(900, 40), "TANK MODE", 34, Gold);
         var tank = Image(t, "OfferTank", new Vector2(0, 70), new Vector2(120, 120), Art.PlayerTank(3)[0]);
         var anim = tank.GameObject.AddComponent<Animator>();
@@ -229,7 +218,7 @@ public static class FrontendScenes
         m.img1 = Art.IconReplay;
         m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, Dim);
         m.panelLoading = LoadingPanel(root);
-        AddFrameRateOverlay(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 
