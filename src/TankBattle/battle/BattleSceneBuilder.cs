@@ -114,6 +114,11 @@ public static class BattleSceneBuilder
         scene.Add(go);
     }
 
+    /// <summary>
+    /// The battle's effects. It carries no result jingles: they belong to the results screen, and
+    /// a battle that opened with the tune of the last one's outcome would greet the player with a
+    /// game-over tune on top of the game-begin sound.
+    /// </summary>
     static void AddSoundManager(Scene scene)
     {
         var go = new GameObject("SoundManager") { Layer = Layers.None };
@@ -122,7 +127,6 @@ public static class BattleSceneBuilder
             (Sounds.Shoot, Sounds.Dead, Sounds.GetShooted, Sounds.GameBegin, Sounds.Moving, Sounds.Counting);
         (s.mainHouseSound, s.itiemShowSound, s.bulletBot, s.objectShootedSound, s.getItiemSound) =
             (Sounds.MainHouse, Sounds.ItemShow, Sounds.BulletBot, Sounds.ObjectShooted, Sounds.GetItem);
-        (s.gameover1, s.win1, s.gameover2, s.win2) = (Sounds.GameOver1, Sounds.Win1, Sounds.GameOver2, Sounds.Win2);
         scene.Add(go);
     }
 
@@ -160,6 +164,7 @@ public static class BattleSceneBuilder
         var canvas = BattleHud.Build(PanelTemplates.PausePanel(), PanelTemplates.LoadingPanel());
         BattleLabels.AddTo(canvas.Transform);
         BattleLabels.AddIconPanel(canvas.Transform);
+        Frontend.FPSDisplay.AddTo(canvas.Transform);
         scene.Add(canvas);
         return canvas.Transform;
     }

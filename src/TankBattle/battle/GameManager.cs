@@ -250,11 +250,15 @@ public sealed class GameManager : Component
 
     // ---- the outcome ----
 
-    /// <summary>A win takes precedence over the loss of the last tank; the first loss of the last tank offers a continue.</summary>
+    /// <summary>
+    /// A win takes precedence over the loss of the last tank; the first loss of the last tank
+    /// offers a continue. A lost battle stays lost: the last enemy tank destroyed in its last 2 s
+    /// must not turn the results into a win and open the next level.
+    /// </summary>
     public void checkGameOver()
     {
         if (!_setUp) return;
-        if (totalBots <= 0)
+        if (totalBots <= 0 && !IsLost)
         {
             MissionSuccess();
             numberWin = 1;
@@ -280,8 +284,10 @@ public sealed class GameManager : Component
         GameOver();
     }
 
+    /// <summary>A won battle stays won: the base falling in its last 2 s must not turn the results into a loss.</summary>
     public void MissionFail()
     {
+        if (numberWin != 0) return;
         SavedKeys.SetString(SavedKeys.IsGameSuccess, SavedKeys.False);
         ShowUnderInterface(gameOverLable);
         GameOver();
@@ -310,6 +316,9 @@ public sealed class GameManager : Component
         StartSequence(time, () => SceneManager.LoadScene("GameOver"));
 
     public bool isGameOverStatus() => isGameOver;
+
+    /// <summary>Decided, and not by a win.</summary>
+    bool IsLost => isGameOver && numberWin == 0;
 
     // ---- the continue offer ----
 

@@ -33,8 +33,17 @@ public sealed class PanelPause : Component
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 
+    /// <summary>A scene load has started: the panel waits behind the loading panel for the scene change.</summary>
+    bool _leaving;
+
+    /// <summary>
+    /// The keys reach the panel even behind the loading panel, where no click does; once a load
+    /// has started they must not close the panel, whose timed sequence would end with it and
+    /// leave the battle stuck behind the loading panel.
+    /// </summary>
     protected internal override void Update()
     {
+        if (_leaving) return;
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Continue();
     }
 
@@ -54,6 +63,7 @@ public sealed class PanelPause : Component
     /// <summary>The panel stays up behind the loading panel; the scene change removes both.</summary>
     void LoadAfterPause(string scene)
     {
+        _leaving = true;
         gameManager.UnPauseGame();
         Controller.instance.showPanelLoading();
         StartSequence(0.2f, () => SceneManager.LoadScene(scene));

@@ -1,9 +1,10 @@
 namespace TankBattle.Battle;
 
 /// <summary>
-/// A small map of our own, 26 × 26 tiles, that every battle scene is built from until the level
-/// files are wired in: brick, rock, water and forest, the base at the bottom with room for its
-/// wall, the player's spawn point beside it and five enemy spawn points along the top.
+/// A small map of our own, 26 × 26 tiles, for trying the battle apart from the level files:
+/// brick, rock, water and forest, the base at the bottom with room for its wall, the player's
+/// spawn point beside it and five enemy spawn points along the top. Small battles are drawn in
+/// the same marks with <see cref="FromRows"/>.
 /// Rows are drawn top row first: '.' empty, 'B' brick, 'R' rock, 'W' water, 'F' forest.
 /// </summary>
 public static class TestMap

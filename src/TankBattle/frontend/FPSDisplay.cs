@@ -23,6 +23,19 @@ public sealed class FPSDisplay : Component
         if (label != null && label.GameObject.ActiveSelf) label.Value = Format(deltaTime);
     }
 
+    /// <summary>Puts the overlay's label along the top of <paramref name="canvas"/> (a canvas at the screen's centre), with the display on the canvas.</summary>
+    public static FPSDisplay AddTo(Transform canvas)
+    {
+        var (h, font) = Layout(Screen.Height);
+        var text = UiFactory.Label(canvas, "FPS", new System.Numerics.Vector2(-Screen.Width / 2f, Screen.Height / 2f),
+            new System.Numerics.Vector2(Screen.Width, h), "", font, new Color(0, 0, 0.5f, 1), TextAlign.Left);
+        text.GetComponent<RectBox>().Pivot = new System.Numerics.Vector2(0, 1);
+        text.MiddleAligned = false;
+        var display = canvas.GameObject.AddComponent<FPSDisplay>();
+        display.label = text;
+        return display;
+    }
+
     public static string Format(float smoothedFrameTime) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", smoothedFrameTime * 1000f, 1f / smoothedFrameTime);
 

@@ -28,17 +28,6 @@ public static class FrontendScenes
         scene.Add(cam);
     }
 
-    /// <summary>The frame-rate overlay along the top of the screen (F3 shows it).</summary>
-    static void AddFrameRateOverlay(Transform canvas)
-    {
-        var (h, font) = FPSDisplay.Layout(Screen.Height);
-        var label = Label(canvas, "FPS", new Vector2(-Screen.Width / 2f, Screen.Height / 2f), new Vector2(Screen.Width, h), "", font,
-            new Color(0, 0, 0.5f, 1), TextAlign.Left);
-        label.GetComponent<RectBox>().Pivot = new Vector2(0, 1);
-        label.MiddleAligned = false;
-        canvas.GameObject.AddComponent<FPSDisplay>().label = label;
-    }
-
     // ---- main menu ----
 
     static void BuildMenu(Scene scene)
@@ -75,7 +64,7 @@ public static class FrontendScenes
         rate.panelRate = panel;
         panel.SetActive(false);
 
-        AddFrameRateOverlay(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 
@@ -132,8 +121,8 @@ public static class FrontendScenes
 
         manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
         BuildTankOffer(root, manager);
-        manager.panelLoading = LoadingPanel(root).GameObject;
-        AddFrameRateOverlay(root);
+        manager.panelLoading = LoadingPanel(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 
@@ -150,6 +139,7 @@ public static class FrontendScenes
 
     static void BuildTankOffer(Transform root, LevelPickManager manager)
     {
+        // a card over the pages, not a modal screen: level buttons around it can still be pressed
         var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).GameObject;
         var t = panel.Transform;
         Label(t, "OfferTitle", new Vector2(0, 160), new Vector2(900, 40), "TANK MODE", 34, Gold);
@@ -158,7 +148,7 @@ public static class FrontendScenes
         anim.Controller = OfferTankAnimation();
         tank.GameObject.AddComponent<ModeTank>();
         manager.txtWatchvideo = Label(t, "OfferQuestion", new Vector2(0, -20), new Vector2(1000, 34), "", 22);
-        manager.txtLevel = Label(t, "OfferLevel", new Vector2(180, -20), new Vector2(160, 34), "", 22, Gold);
+        manager.txtLevel = Label(t, "OfferLevel", new Vector2(152, -20), new Vector2(110, 34), "", 22, Gold);
         Button(t, "OfferPlay", new Vector2(-300, -130), new Vector2(240, 70), Art.ButtonFace, "PLAY", 28, manager.OnPlay);
         Button(t, "OfferWatch", new Vector2(0, -130), new Vector2(280, 70), Art.ButtonFace, "WATCH VIDEO", 26, manager.OnWatchVideo);
         Button(t, "OfferBack", new Vector2(300, -130), new Vector2(240, 70), Art.ButtonFace, "BACK", 28, manager.Back);
@@ -178,12 +168,13 @@ public static class FrontendScenes
         return c;
     }
 
-    static Text LoadingPanel(Transform root)
+    /// <summary>The loading panel, hidden until a scene starts loading: the whole panel is what gets switched on.</summary>
+    static GameObject LoadingPanel(Transform root)
     {
         var panel = Image(root, "Loading", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.85f), raycastTarget: true);
-        var text = Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
+        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
         panel.GameObject.SetActive(false);
-        return text;
+        return panel.GameObject;
     }
 
     // ---- results ----
@@ -226,8 +217,8 @@ public static class FrontendScenes
         m.img0 = Art.IconPlay;
         m.img1 = Art.IconReplay;
         m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, Dim);
-        m.panelLoading = LoadingPanel(root).Transform.Parent.GameObject;
-        AddFrameRateOverlay(root);
+        m.panelLoading = LoadingPanel(root);
+        FPSDisplay.AddTo(root);
         scene.Add(canvas);
     }
 

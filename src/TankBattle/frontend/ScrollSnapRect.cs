@@ -58,7 +58,8 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
         SetPagePositions();
         SetPage(PageOfLevel(SavedKeys.GetInt(SavedKeys.LevelPicked)));
         InitPageSelection();
-        startingPage = PageOfLevel(SavedKeys.GetInt(SavedKeys.LevelPicked));
+        // a level past the last page opens on the last page, and its marker says so
+        startingPage = ClampPage(PageOfLevel(SavedKeys.GetInt(SavedKeys.LevelPicked)));
         SetPageSelection(startingPage);
         if (nextButton?.GetComponent<Button>() is { } next) next.OnClick += NextScreen;
         if (prevButton?.GetComponent<Button>() is { } prev) prev.OnClick += PreviousScreen;
@@ -104,9 +105,11 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
     Vector2 Content => _scrollRectComponent.ContentPosition;
     void SetContent(Vector2 p) => _scrollRectComponent.ContentPosition = p;
 
+    int ClampPage(int page) => Math.Clamp(page, 0, Math.Max(0, _pageCount - 1));
+
     void SetPage(int page)
     {
-        page = Math.Clamp(page, 0, Math.Max(0, _pageCount - 1));
+        page = ClampPage(page);
         if (_pageCount > 0) SetContent(_pagePositions[page]);
         _currentPage = page;
     }
@@ -129,7 +132,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
 
     public void LerpToPage(int aPageIndex)
     {
-        aPageIndex = Math.Clamp(aPageIndex, 0, Math.Max(0, _pageCount - 1));
+        aPageIndex = ClampPage(aPageIndex);
         if (_pageCount == 0) return;
         _lerpTo = _pagePositions[aPageIndex];
         _lerp = true;

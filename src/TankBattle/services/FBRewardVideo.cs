@@ -45,12 +45,14 @@ public sealed class FBRewardVideo : Component
     /// <summary>Creates and loads a new network B video in place of the one held.</summary>
     public void LoadRewardedVideo()
     {
-        rewardedVideoAd = new NetworkBRewardedVideo(idFBReward);
+        var video = new NetworkBRewardedVideo(idFBReward);
+        rewardedVideoAd = video;
         rewardedVideoAd.Register(GameObject);
         rewardedVideoAd.OnLoaded = () =>
         {
             Log.Write("RewardedVideo ad loaded.");
-            isLoaded = true;
+            // a replaced video that answers late is not the one a show would play
+            if (video == rewardedVideoAd) isLoaded = true;
         };
         rewardedVideoAd.OnFailed = error => Log.Write("RewardedVideo ad failed to load with error: " + error);
         rewardedVideoAd.OnImpression = () => Log.Write("RewardedVideo ad logged impression.");

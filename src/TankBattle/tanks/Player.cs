@@ -15,7 +15,7 @@ namespace TankBattle.Tanks;
 public sealed class Player : Component
 {
     public bool finishMove;
-    public string direction = Facing.Up;
+    public string direction = "";
     public float distanceStep;
     public int numOfSteps;
     public int numOfSteps_;
@@ -254,6 +254,9 @@ public sealed class Player : Component
     public void Die()
     {
         SetInPlay(false);
+        // a death ends any wait for an appearance: with lives left the tank waits anew, without
+        // them it stays out of play until the continue brings it back
+        StopAllSequences();
         Instantiate(DeadEffect, Transform.Position, Transform.EulerAngles);
         soundManager.PlayDeadSound();
         gameManager.playerLive -= 1;
@@ -271,7 +274,12 @@ public sealed class Player : Component
         RespawnPlayer(1);
     }
 
-    public void RespawnPlayer(float time) => StartSequence(time, Appear);
+    /// <summary>One appearance at a time: a newer one replaces a wait still pending, so the tank never jumps back to its spawn point.</summary>
+    public void RespawnPlayer(float time)
+    {
+        StopAllSequences();
+        StartSequence(time, Appear);
+    }
 
     void Appear()
     {
