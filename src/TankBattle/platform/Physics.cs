@@ -14,6 +14,8 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
     public Vector2 Size => Max - Min;
     public bool Overlaps(in Box2 o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
     public bool Contains(Vector2 p) => p.X > Min.X && p.X < Max.X && p.Y > Min.Y && p.Y < Max.Y;
+    /// <summary>Whether <paramref name="o"/> lies wholly inside this box, edges included.</summary>
+    public bool Encloses(in Box2 o) => o.Min.X >= Min.X && o.Min.Y >= Min.Y && o.Max.X <= Max.X && o.Max.Y <= Max.Y;
     /// <summary>Overlapping, or apart by no more than <paramref name="gap"/> on either axis.</summary>
     public bool Touches(in Box2 o, float gap) =>
         Min.X <= o.Max.X + gap && o.Min.X <= Max.X + gap && Min.Y <= o.Max.Y + gap && o.Min.Y <= Max.Y + gap;

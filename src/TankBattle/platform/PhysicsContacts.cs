@@ -68,7 +68,7 @@ sealed class PhysicsContacts
     {
         var grid = _world.Statics;
         var box = m.Box.Grown(TouchGap);
-        if (m.NearVersion == grid.Version && Inside(box, m.NearRegion)) return;
+        if (m.NearIsGood(box, grid)) return;
         // a shell flies straight on: the region reaches along its way
         var ahead = box.Moved(m.Body.Rigidbody.Velocity * (dt * StepsAhead));
         m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
@@ -86,8 +86,6 @@ sealed class PhysicsContacts
         m.NearCount = _near.Count;
     }
 
-    static bool Inside(in Box2 box, in Box2 region) =>
-        box.Min.X >= region.Min.X && box.Min.Y >= region.Min.Y && box.Max.X <= region.Max.X && box.Max.Y <= region.Max.Y;
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
     // Boxes that are not live keep their place in the order by their last box and are skipped.

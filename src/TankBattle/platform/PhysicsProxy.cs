@@ -37,6 +37,9 @@ sealed class PhysicsProxy
     public Box2 NearRegion;
     public int NearVersion = -1;
 
+    /// <summary>Whether the kept neighbours hold every static box that <paramref name="box"/> could touch.</summary>
+    public bool NearIsGood(in Box2 box, PhysicsGrid grid) => NearVersion == grid.Version && NearRegion.Encloses(box);
+
     public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, Action<PhysicsProxy> onMoved)
     {
         Collider = collider;

@@ -100,6 +100,25 @@ sealed class PhysicsSeparation
     void FindSolids(PhysicsProxy p, in Box2 box)
     {
         _near.Clear();
+        if (!ClearOfStatics(p, box)) AddStatics(p, box);
+        foreach (var m in _world.MovingSolids)
+            if (m.Body != p.Body && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
+    }
+
+    /// <summary>
+    /// Whether the neighbours the contacts kept for the box show that no static box is in it. Most
+    /// boxes are in nothing; the rest ask the grid, whose order decides between equal overlaps.
+    /// </summary>
+    bool ClearOfStatics(PhysicsProxy p, in Box2 box)
+    {
+        if (!p.NearIsGood(box, _world.Statics)) return false;
+        for (int i = 0; i < p.NearCount; i++)
+            if (Penetrates(box, p.NearBoxes[i])) return false;
+        return true;
+    }
+
+    void AddStatics(PhysicsProxy p, in Box2 box)
+    {
         _world.Statics.Query(box, _world.NextStamp(), _near);
         int keep = 0;
         for (int i = 0; i < _near.Count; i++)
@@ -108,8 +127,6 @@ sealed class PhysicsSeparation
             if (Penetrates(box, s.Box) && s.IsSolid && p.Meets(s) && s.TakesPart) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
-        foreach (var m in _world.MovingSolids)
-            if (m.Body != p.Body && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
     }
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
