@@ -3,8 +3,8 @@ namespace TankBattle.Platform;
 /// <summary>
 /// Which pairs of colliders touched in the last two steps, in one flat open-addressed table of
 /// pair keys: a step asks once per touching pair and never allocates once the table has grown to
-/// the crowd. A pair that touched in neither of the last two steps is dead weight and is dropped
-/// when the table fills up.
+/// the crowd. A pair that touched in neither of the last two steps is dead weight: its slot goes
+/// to the next new pair whose search passes it, and the table is rebuilt only when it fills up.
 /// </summary>
 sealed class PhysicsPairs
 {
@@ -21,14 +21,22 @@ sealed class PhysicsPairs
     /// <summary>Records that the pair touches in <paramref name="step"/>; whether it touched in the step before.</summary>
     public bool Touch(long key, int step)
     {
-        int i = Slot(_keys, key);
-        if (_keys[i] == key)
+        int mask = _keys.Length - 1, i = Home(key) & mask, stale = -1;
+        for (; _keys[i] != 0; i = (i + 1) & mask)
         {
-            if (_last[i] != step) { _before[i] = _last[i] == step - 1; _last[i] = step; }
-            return _before[i];
+            if (_keys[i] == key)
+            {
+                if (_last[i] != step) { _before[i] = _last[i] == step - 1; _last[i] = step; }
+                return _before[i];
+            }
+            // a pair that touched in neither of the last two steps gives its slot up, and the
+            // probe chain stays whole since the slot stays taken
+            if (stale < 0 && _last[i] < step - 1) stale = i;
         }
+        if (stale >= 0) i = stale;
+        else _used++;
         (_keys[i], _last[i], _before[i]) = (key, step, false);
-        if (++_used * 2 > _keys.Length) Rebuild(step);
+        if (_used * 2 > _keys.Length) Rebuild(step);
         return false;
     }
 
@@ -43,10 +51,12 @@ sealed class PhysicsPairs
     static int Slot(long[] keys, long key)
     {
         int mask = keys.Length - 1;
-        int i = (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & mask;
+        int i = Home(key) & mask;
         while (keys[i] != 0 && keys[i] != key) i = (i + 1) & mask;
         return i;
     }
+
+    static int Home(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40);
 
     /// <summary>Keeps the pairs of this step and the last, in a table twice their number at least.</summary>
     void Rebuild(int step)
