@@ -345,15 +345,7 @@ public sealed class GameManager : Component
     public void showPanelContinue() => ShowUnderInterface(panelContinue);
 
     /// <summary>Copies a panel or label template onto the in-battle interface, centred at scale 1.</summary>
-    static GameObject ShowUnderInterface(GameObject template)
-    {
-        if (template == null || Controller.instance == null) return null;
-        var copy = GameObject.Instantiate(template);
-        copy.Transform.SetParent(Controller.instance.Transform, true);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.One;
-        return copy;
-    }
+    static GameObject ShowUnderInterface(GameObject template) => Controller.instance?.ShowPanel(template);
 
     // ---- pause ----
 

@@ -85,8 +85,10 @@ public sealed class Controller : Component
 
     public void showPanelLoading() => ShowPanel(panelLoading);
 
-    GameObject ShowPanel(GameObject template)
+    /// <summary>Copies a panel or label template onto this interface, centred at scale 1; nothing for no template.</summary>
+    public GameObject ShowPanel(GameObject template)
     {
+        if (template == null) return null;
         var copy = GameObject.Instantiate(template);
         copy.Transform.SetParent(Transform, true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;

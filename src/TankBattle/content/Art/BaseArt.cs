@@ -42,7 +42,7 @@ public static class BaseArt
         }
         for (int y = 20; y < 32; y++)
             for (int x = 2; x < 38; x++)
-                if (c.Get(x, y).A > 0 && Speckle.At(x, y, 21) < 0.12f) c.Put(x, y, Ink);
+                if (c.Get(x, y).A > 0 && PixelNoise.At(x, y, 21) < 0.12f) c.Put(x, y, Ink);
         c.Line(16, 21, 22, 12, Earth.Mid, 2);
         c.Polygon(new List<(float, float)> { (22, 12), (30, 14), (27, 17), (31, 20), (23, 17) }, Red.Dark);
         c.Outline(Ink);

@@ -66,10 +66,10 @@ public static class EffectArt
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                float edge = r * (0.75f + 0.3f * Speckle.At(x / 2, y / 2, seed));
+                float edge = r * (0.75f + 0.3f * PixelNoise.At(x / 2, y / 2, seed));
                 if (d > edge) continue;
-                float heat = 1 - d / edge - age * 0.9f + 0.25f * Speckle.At(x, y, seed + 50);
-                if (age >= 1 && Speckle.At(x / 2, y / 2, seed + 90) < 0.35f) continue;
+                float heat = 1 - d / edge - age * 0.9f + 0.25f * PixelNoise.At(x, y, seed + 50);
+                if (age >= 1 && PixelNoise.At(x / 2, y / 2, seed + 90) < 0.35f) continue;
                 c.Put(x, y, BlastShade(heat));
             }
         c.Outline(Fire.Dark.WithAlpha(0.6f));

@@ -30,7 +30,7 @@ public static class TerrainArt
         {
             int px = ((x + i) % T + T) % T;
             c.Put(px, y, Palette.Brick.Light);
-            c.Put(px, y + 1, Speckle.At(px, y, seed) < 0.2f ? Palette.Brick.Shine : Palette.Brick.Mid);
+            c.Put(px, y + 1, PixelNoise.At(px, y, seed) < 0.2f ? Palette.Brick.Shine : Palette.Brick.Mid);
             c.Put(px, y + 2, Palette.Brick.Dark);
         }
     }
@@ -95,8 +95,8 @@ public static class TerrainArt
             for (int x = 0; x < T; x++)
             {
                 int edge = Math.Min(Math.Min(x, y), Math.Min(T - 1 - x, T - 1 - y));
-                if (edge == 0 && Speckle.At(x, y, 3) < 0.45f) c.Put(x, y, c.Get(x, y).WithAlpha(0.35f));
-                else if (edge == 0 && Speckle.At(x, y, 3) < 0.7f) c.Put(x, y, c.Get(x, y).WithAlpha(0.7f));
+                if (edge == 0 && PixelNoise.At(x, y, 3) < 0.45f) c.Put(x, y, c.Get(x, y).WithAlpha(0.35f));
+                else if (edge == 0 && PixelNoise.At(x, y, 3) < 0.7f) c.Put(x, y, c.Get(x, y).WithAlpha(0.7f));
             }
         return c;
     }
@@ -121,7 +121,7 @@ public static class TerrainArt
         for (int y = 0; y < T; y++)
             for (int x = 0; x < T; x++)
             {
-                float s = Speckle.At(x, y, 11);
+                float s = PixelNoise.At(x, y, 11);
                 c.Put(x, y, s < 0.03f ? Palette.Ground.Shine : s < 0.15f ? Palette.Ground.Light : s < 0.9f ? Palette.Ground.Mid : Palette.Ground.Dark);
             }
         return c;
@@ -136,7 +136,7 @@ public static class TerrainArt
         c.Bevel(8, 8, 8, 8, Gunmetal.Mid, Gunmetal.Light, Gunmetal.Dark);
         for (int y = 1; y < T - 1; y++)
             for (int x = 1; x < T - 1; x++)
-                if (Speckle.At(x, y, 5) < 0.12f) c.Put(x, y, Gunmetal.Dark);
+                if (PixelNoise.At(x, y, 5) < 0.12f) c.Put(x, y, Gunmetal.Dark);
         return c;
     }
 

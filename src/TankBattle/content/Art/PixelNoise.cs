@@ -4,7 +4,7 @@ namespace TankBattle.Content.Drawing;
 /// A fixed pseudo-random value per pixel. Pictures must look the same on every run and must not
 /// draw from the game's seeded random source, or painting a picture would change a replay.
 /// </summary>
-public static class Speckle
+public static class PixelNoise
 {
     /// <summary>A value in [0, 1) that depends only on the pixel and the seed.</summary>
     public static float At(int x, int y, int seed = 0)
