@@ -24,7 +24,12 @@ public sealed class SpriteRenderer : Component
     }
 
     internal override void OnAddedToScene(Scene scene) => scene.Render.Sprites.Add(this);
-    internal override void OnRemovedFromScene(Scene scene) => scene.Render.Sprites.Remove(this);
+    // short-lived sprites (shells, impacts, effects) sit at the end of the list: look from there
+    internal override void OnRemovedFromScene(Scene scene)
+    {
+        int i = scene.Render.Sprites.LastIndexOf(this);
+        if (i >= 0) scene.Render.Sprites.RemoveAt(i);
+    }
 }
 
 /// <summary>An orthographic camera looking down at the plane. The first one created is the main camera.</summary>
