@@ -28,8 +28,9 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
 public abstract class Collider2D : Component
 {
     public bool IsTrigger;
+    int _layer = -1;
     /// <summary>Collision layer, 0 to 31; -1 takes the object's layer when the collider enters a scene.</summary>
-    public int Layer = -1;
+    public int Layer { get => _layer; set { _layer = value; ShapeChanged(); } }
     Vector2 _offset;
     /// <summary>Centre of the box, in the object's local units.</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
@@ -120,6 +121,9 @@ public static class Physics2D
 
     /// <summary>Whether colliders of the two layers meet; a value outside 0 to 31 meets nothing.</summary>
     public static bool LayersCollide(int a, int b) => IsLayer(a) && IsLayer(b) && (Matrix[a] & (1u << b)) != 0;
+
+    /// <summary>The layers that colliders of <paramref name="layer"/> meet, one bit each.</summary>
+    internal static uint LayersMet(int layer) => IsLayer(layer) ? Matrix[layer] : 0;
 
     internal static void ResetLayers() => Array.Fill(Matrix, uint.MaxValue);
 

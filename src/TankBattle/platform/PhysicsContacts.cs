@@ -53,9 +53,10 @@ sealed class PhysicsContacts
 
     void FindAgainstStatics(float dt)
     {
+        uint staticLayers = _world.Statics.Layers;
         foreach (var m in _world.Moving)
         {
-            if (!m.Live) continue;
+            if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
             KeepNearStatics(m, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
             for (int i = 0; i < m.NearCount; i++)

@@ -32,6 +32,11 @@ sealed class PhysicsGrid
     public IReadOnlyList<PhysicsProxy> Oversize => _oversize;
     /// <summary>Bumped whenever a box is listed or unlisted, so an answer kept from an earlier query can be checked.</summary>
     public int Version { get; private set; }
+    /// <summary>
+    /// A bit for every layer a listed box has had: a moving box whose layer meets none of them
+    /// has no static box to look for. A collider's layer changes only through a re-listing.
+    /// </summary>
+    public uint Layers { get; private set; }
     public int Count => _all.Count;
 
     /// <summary>Indexes <paramref name="p"/> at <see cref="PhysicsProxy.Box"/>, leaving its old place first.</summary>
@@ -39,6 +44,7 @@ sealed class PhysicsGrid
     {
         if (p.Indexed) Remove(p);
         Version++;
+        if (Physics2D.IsLayer(p.Collider.Layer)) Layers |= 1u << p.Collider.Layer;
         p.Indexed = true;
         p.GridSlot = _all.Count;
         _all.Add(p);
