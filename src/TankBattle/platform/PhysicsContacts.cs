@@ -9,8 +9,9 @@ namespace TankBattle.Platform;
 /// The begun contacts are collected first and reported in the creation order of their colliders,
 /// so callbacks may destroy, switch off, create and move objects without upsetting the search.
 /// Which pairs touched in the last step is kept in one flat table (<see cref="PhysicsPairs"/>),
-/// and the moving boxes stay sorted by
-/// left edge from step to step, so sorting them again costs little more than a look at each.
+/// each moving box keeps its static neighbours while it stays near them, and the moving boxes
+/// stay sorted by left edge from step to step, so sorting them again costs little more than a
+/// look at each.
 /// </summary>
 sealed class PhysicsContacts
 {
@@ -87,7 +88,6 @@ sealed class PhysicsContacts
         m.NearCount = _near.Count;
     }
 
-
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
     // Boxes that are not live keep their place in the order by their last box and are skipped.
     void FindBetweenMoving()
@@ -106,7 +106,10 @@ sealed class PhysicsContacts
         }
     }
 
-    /// <summary>Insertion sort: the boxes moved a little since the last step, so few are out of place.</summary>
+    /// <summary>
+    /// Insertion sort: the boxes moved a little since the last step, so few are out of place.
+    /// CompareTo puts a box with no finite edge first, as a sort of the whole list would.
+    /// </summary>
     void SortSweep()
     {
         var moving = _world.Moving;
@@ -123,7 +126,7 @@ sealed class PhysicsContacts
             var p = _sweep[i];
             float x = p.Box.Min.X;
             int j = i - 1;
-            for (; j >= 0 && _sweep[j].Box.Min.X > x; j--) _sweep[j + 1] = _sweep[j];
+            for (; j >= 0 && _sweep[j].Box.Min.X.CompareTo(x) > 0; j--) _sweep[j + 1] = _sweep[j];
             _sweep[j + 1] = p;
         }
     }
