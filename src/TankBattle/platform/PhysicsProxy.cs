@@ -40,13 +40,19 @@ sealed class PhysicsProxy
     /// <summary>Whether the kept neighbours hold every static box that <paramref name="box"/> could touch.</summary>
     public bool NearIsGood(in Box2 box, PhysicsGrid grid) => NearVersion == grid.Version && NearRegion.Encloses(box);
 
-    public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, Action<PhysicsProxy> onMoved)
+    readonly PhysicsWorld _world;
+
+    public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, PhysicsWorld world)
     {
         Collider = collider;
         Serial = serial;
         ContactId = contactId;
-        Moved = () => onMoved(this);
+        _world = world;
+        // one delegate per box, bound to it: a closure would cost two more objects at every copy
+        Moved = OnMoved;
     }
+
+    void OnMoved() => _world.MarkMoved(this);
 
     public bool IsStatic => Body == null;
     public bool IsSolid => !Collider.IsTrigger;

@@ -47,7 +47,7 @@ public sealed class PhysicsWorld
         if (_proxies.ContainsKey(c)) return;
         if (!Physics2D.IsLayer(c.Layer))
             Log.Write($"Collider on \"{c.GameObject.Name}\" has layer {c.Layer}, outside 0 to {Physics2D.LayerCount - 1}: it meets nothing");
-        var p = new PhysicsProxy(c, ++_serials, ++_contactIds, MarkMoved);
+        var p = new PhysicsProxy(c, ++_serials, ++_contactIds, this);
         _proxies[c] = p;
         c.GameObject.TransformChanged += p.Moved;
         Attach(p, FindBody(c));
@@ -143,7 +143,7 @@ public sealed class PhysicsWorld
 
     // Indexing waits for the next step or ray cast, so a box moved several times in a frame, or
     // from inside a contact callback, is indexed once and never while a step walks the grid.
-    void MarkMoved(PhysicsProxy p)
+    internal void MarkMoved(PhysicsProxy p)
     {
         if (!p.IsStatic || p.Dirty || p.Removed) return;
         p.Dirty = true;

@@ -31,15 +31,27 @@ public sealed class Scene
         return root;
     }
 
+    // copies enter the scene many times a second, so their lists of objects are reused; a stack,
+    // since an Awake run here may copy again
+    static readonly Stack<List<GameObject>> TreeLists = new();
+
     internal void AddTree(GameObject root)
     {
-        var added = new List<GameObject>();
-        Collect(root, added);
-        foreach (var go in added) { go.Scene = this; Objects.Add(go); }
-        // a component that an Awake adds is registered as it is attached, and skipped here
-        foreach (var go in added)
-            for (int i = 0; i < go.ComponentList.Count; i++)
-                Register(go.ComponentList[i]);
+        var added = TreeLists.Count > 0 ? TreeLists.Pop() : new List<GameObject>();
+        try
+        {
+            Collect(root, added);
+            foreach (var go in added) { go.Scene = this; Objects.Add(go); }
+            // a component that an Awake adds is registered as it is attached, and skipped here
+            foreach (var go in added)
+                for (int i = 0; i < go.ComponentList.Count; i++)
+                    Register(go.ComponentList[i]);
+        }
+        finally
+        {
+            added.Clear();
+            TreeLists.Push(added);
+        }
     }
 
     static void Collect(GameObject go, List<GameObject> into)
