@@ -13,6 +13,7 @@ public sealed class PhysicsWorld
     readonly Dictionary<BoxCollider2D, PhysicsProxy> _proxies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rigidbody2D, PhysicsBody> _bodyOf = new(ReferenceEqualityComparer.Instance);
     readonly List<PhysicsProxy> _restatic = new();
+    readonly List<PhysicsProxy> _leaving = new();
     readonly PhysicsSeparation _separation;
     readonly PhysicsContacts _contacts;
     readonly PhysicsRaycast _raycast;
@@ -88,7 +89,11 @@ public sealed class PhysicsWorld
     {
         if (!_bodyOf.Remove(rb, out var body)) return;
         Bodies.Remove(body);
-        foreach (var p in body.Colliders.ToArray()) Reattach(p);
+        // the colliders leave the body's list as they go, so they are walked from a copy, in order
+        _leaving.Clear();
+        _leaving.AddRange(body.Colliders);
+        foreach (var p in _leaving) Reattach(p);
+        _leaving.Clear();
     }
 
     // ---- which body a collider moves with ----
