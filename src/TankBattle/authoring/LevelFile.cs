@@ -47,11 +47,14 @@ public static class LevelFile
         return level;
     }
 
+    public const string UnnamedLevel = "Unnamed level";
+
     /// <summary>Writes a level in the form <see cref="Parse"/> reads back unchanged.</summary>
     public static string Format(LevelData level)
     {
         var sb = new StringBuilder();
-        sb.Append("name: ").Append(level.Name).Append('\n');
+        // a level without a name still gets one, since a file without it would not read back
+        sb.Append("name: ").Append(string.IsNullOrWhiteSpace(level.Name) ? UnnamedLevel : level.Name.Trim()).Append('\n');
         sb.Append("enemies: ").Append(string.Join(' ', level.EnemyCounts)).Append('\n');
         if (level.Lives != 3) sb.Append("lives: ").Append(level.Lives).Append('\n');
         sb.Append("size: ").Append(level.Width).Append(' ').Append(level.Height).Append('\n');
