@@ -60,8 +60,10 @@ sealed class PhysicsContacts
             if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
             KeepNearStatics(m, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
+            var touch = new PhysicsTouch(m.Box, TouchGap);
+            var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (m.Box.Touches(m.NearBoxes[i], TouchGap) && m.Near[i].TakesPart) Test(m, m.Near[i], m.NearBoxes[i]);
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPart) Test(m, m.Near[i], boxes[i]);
         }
     }
 
