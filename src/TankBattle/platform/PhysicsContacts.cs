@@ -22,14 +22,14 @@ sealed class PhysicsContacts
     /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
     const int StepsAhead = 4;
 
-    readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger);
+    /// <summary>A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders compares creation.</summary>
+    readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger, long Order);
+
+    /// <summary>Above this many begun contacts a full sort beats sorting by insertion.</summary>
+    const int FewContacts = 32;
 
     // Cached delegates: sorting with a comparer object would wrap it in a new delegate every step.
-    static readonly Comparison<Contact> ByCreation = (x, y) =>
-    {
-        int c = x.A.Serial.CompareTo(y.A.Serial);
-        return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
-    };
+    static readonly Comparison<Contact> ByCreation = (x, y) => x.Order.CompareTo(y.Order);
 
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
@@ -48,7 +48,7 @@ sealed class PhysicsContacts
         _begun.Clear();
         FindAgainstStatics(dt);
         FindBetweenMoving();
-        _begun.Sort(ByCreation);
+        SortBegun();
         Report();
     }
 
@@ -60,8 +60,10 @@ sealed class PhysicsContacts
             if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
             KeepNearStatics(m, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
+            var touch = new PhysicsTouch(m.Box, TouchGap);
+            var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (m.Box.Touches(m.NearBoxes[i], TouchGap) && m.Near[i].TakesPart) Test(m, m.Near[i], m.NearBoxes[i]);
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPart) Test(m, m.Near[i], boxes[i]);
         }
     }
 
@@ -140,7 +142,24 @@ sealed class PhysicsContacts
         if (a.Serial > b.Serial) (a, b) = (b, a);
         long key = Key(a.ContactId, b.ContactId);
         if (_pairs.Touch(key, _step)) return;
-        _begun.Add(new Contact(a, b, key, trigger));
+        _begun.Add(new Contact(a, b, key, trigger, ((long)a.Serial << 32) | (uint)b.Serial));
+    }
+
+    /// <summary>
+    /// The few contacts of a usual step are sorted in place by insertion, with no delegate call per
+    /// comparison; no two have the same order, so any sort puts them the same way.
+    /// </summary>
+    void SortBegun()
+    {
+        if (_begun.Count > FewContacts) { _begun.Sort(ByCreation); return; }
+        var begun = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_begun);
+        for (int i = 1; i < begun.Length; i++)
+        {
+            var c = begun[i];
+            int j = i - 1;
+            for (; j >= 0 && begun[j].Order > c.Order; j--) begun[j + 1] = begun[j];
+            begun[j + 1] = c;
+        }
     }
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -100,20 +100,23 @@ sealed class PhysicsSeparation
     void FindSolids(PhysicsProxy p, in Box2 box)
     {
         _near.Clear();
-        if (!ClearOfStatics(p, box)) AddStatics(p, box);
+        // boxes that do not even touch cannot overlap, and the vector test for that is cheap
+        var touch = new PhysicsTouch(box, 0);
+        if (!ClearOfStatics(p, box, touch)) AddStatics(p, box);
         foreach (var m in _world.MovingSolids)
-            if (m.Body != p.Body && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
+            if (m.Body != p.Body && touch.Touches(m.Box) && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
     }
 
     /// <summary>
     /// Whether the neighbours the contacts kept for the box show that no static box is in it. Most
     /// boxes are in nothing; the rest ask the grid, whose order decides between equal overlaps.
     /// </summary>
-    bool ClearOfStatics(PhysicsProxy p, in Box2 box)
+    bool ClearOfStatics(PhysicsProxy p, in Box2 box, in PhysicsTouch touch)
     {
         if (!p.NearIsGood(box, _world.Statics)) return false;
+        var boxes = p.NearBoxes;
         for (int i = 0; i < p.NearCount; i++)
-            if (Penetrates(box, p.NearBoxes[i])) return false;
+            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i])) return false;
         return true;
     }
 
