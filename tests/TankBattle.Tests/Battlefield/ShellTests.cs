@@ -70,19 +70,26 @@ public class ShellTests : BattleTest
     {
         var shell = PlayerShell(Vector2.Zero);
         Frames(1);
-        var a = Tagged(first);
-        var b = Tagged(second);
-        a.GameObject.AddComponent<Target>();
-        b.GameObject.AddComponent<Target>();
-        shell.OnTriggerEnter(a);
-        shell.OnTriggerEnter(b);
-        Assert.Equal(firstMessages, Messages(a.GameObject.GetComponent<Target>()));
-        Assert.Equal(secondMessages, Messages(b.GameObject.GetComponent<Target>()));
+        var (a, b) = TouchInTurn(shell, first, second);
+        Assert.Equal(firstMessages, Messages(a));
+        Assert.Equal(secondMessages, Messages(b));
         Assert.Equal(2, shell.count);
         Assert.Equal(2, Count<BulletExplore>());
     }
 
     static int Messages(Target t) => t.Shot + t.Exploded;
+
+    /// <summary>The shell touches a target tagged <paramref name="first"/>, then one tagged <paramref name="second"/>, in one step.</summary>
+    static (Target First, Target Second) TouchInTurn(Component shell, string first, string second)
+    {
+        var a = Tagged(first);
+        var b = Tagged(second);
+        var ta = a.GameObject.AddComponent<Target>();
+        var tb = b.GameObject.AddComponent<Target>();
+        shell.OnTriggerEnter(a);
+        shell.OnTriggerEnter(b);
+        return (ta, tb);
+    }
 
     [Fact]
     public void The_players_shell_hits_an_enemy_tank_and_its_impact_hits_it_again()
@@ -215,14 +222,9 @@ public class ShellTests : BattleTest
     {
         var shell = EnemyShell(Vector2.Zero, Vector2.Zero);
         Frames(1);
-        var a = Tagged(first);
-        var b = Tagged(second);
-        a.GameObject.AddComponent<Target>();
-        b.GameObject.AddComponent<Target>();
-        shell.OnTriggerEnter(a);
-        shell.OnTriggerEnter(b);
-        Assert.Equal(firstMessages, Messages(a.GameObject.GetComponent<Target>()));
-        Assert.Equal(secondMessages, Messages(b.GameObject.GetComponent<Target>()));
+        var (a, b) = TouchInTurn(shell, first, second);
+        Assert.Equal(firstMessages, Messages(a));
+        Assert.Equal(secondMessages, Messages(b));
     }
 
     [Fact]
