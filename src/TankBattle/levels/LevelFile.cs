@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using TankBattle.Battle;
 
-namespace TankBattle.Authoring;
+namespace TankBattle.Levels;
 
 // A level file is plain text, one level per file (content/maps/level-01.txt … level-85.txt):
 //

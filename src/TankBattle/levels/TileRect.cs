@@ -1,4 +1,4 @@
-namespace TankBattle.Battle;
+namespace TankBattle.Levels;
 
 /// <summary>A rectangle of map tiles, both corners included: x from X0 to X1, y from Y0 to Y1.</summary>
 public readonly record struct TileRect(int X0, int Y0, int X1, int Y1)

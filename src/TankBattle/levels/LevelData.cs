@@ -1,4 +1,4 @@
-namespace TankBattle.Battle;
+namespace TankBattle.Levels;
 
 public enum TileKind { Empty, Brick, Rock, Water, Forest }
 

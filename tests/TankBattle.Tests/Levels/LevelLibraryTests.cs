@@ -1,7 +1,7 @@
-using TankBattle.Authoring;
+using TankBattle.Levels;
 using Xunit;
 
-namespace TankBattle.Tests.Authoring;
+namespace TankBattle.Tests.Levels;
 
 public class LevelLibraryTests
 {
@@ -21,7 +21,7 @@ public class LevelLibraryTests
     {
         var levels = Enumerable.Range(1, LevelLibrary.Count).Select(n => LevelLibrary.Load(n)).ToList();
         Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
-        Assert.Equal(levels.Count, levels.Select(l => string.Concat(l.Tiles.Cast<Battle.TileKind>().Select(t => (char)('0' + (int)t)))).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(l => string.Concat(l.Tiles.Cast<TileKind>().Select(t => (char)('0' + (int)t)))).Distinct().Count());
     }
 
     /// <summary>The level numbers at which the game changes its pace: arrivals, special tanks.</summary>

@@ -1,8 +1,7 @@
-using TankBattle.Authoring;
-using TankBattle.Battle;
+using TankBattle.Levels;
 using Xunit;
 
-namespace TankBattle.Tests.Authoring;
+namespace TankBattle.Tests.Levels;
 
 public class LevelFileTests
 {

@@ -1,6 +1,5 @@
-using TankBattle.Battle;
 
-namespace TankBattle.Authoring;
+namespace TankBattle.Levels;
 
 /// <summary>
 /// The game's 85 levels, read from content/maps/level-NN.txt beside the executable. Nothing is

@@ -1,4 +1,4 @@
-namespace TankBattle.Authoring;
+namespace TankBattle.Levels;
 
 /// <summary>
 /// A level file that cannot be read: which file, which line (1-based; 0 when the trouble is the

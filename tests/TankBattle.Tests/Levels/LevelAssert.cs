@@ -1,7 +1,7 @@
-using TankBattle.Battle;
+using TankBattle.Levels;
 using Xunit;
 
-namespace TankBattle.Tests.Authoring;
+namespace TankBattle.Tests.Levels;
 
 /// <summary>Compares two levels field by field, tile by tile.</summary>
 static class LevelAssert

@@ -1,4 +1,4 @@
-namespace TankBattle.Battle;
+namespace TankBattle.Levels;
 
 /// <summary>
 /// A small map of our own, 26 × 26 tiles, for trying the battle apart from the level files:

@@ -1,6 +1,5 @@
-using TankBattle.Battle;
 
-namespace TankBattle.Authoring;
+namespace TankBattle.Levels;
 
 /// <summary>
 /// What a playable, fair level needs, checked on the level as authored. Each problem is one
