@@ -36,11 +36,12 @@ public static class Program
         Engine.Script = o.Script;
         Engine.Screenshot = o.Screenshot;
         LaunchOptions.Current = o;
+        Platform.Sdk.AdFill.Networks = o.Ads;
 
         if (!o.Headless)
         {
             DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
-            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", out var why);
+            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", Content.Art.WindowIcon, out var why);
             if (window == null)
             {
                 Console.Error.WriteLine($"TankBattle: cannot open a window ({why}). Use --headless to run without one.");

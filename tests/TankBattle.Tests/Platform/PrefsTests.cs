@@ -112,4 +112,37 @@ public class PrefsTests : EngineTest
         Assert.Contains(Log.Lines, l => l.Contains("\"level picked\""));
         Assert.Contains(Log.Lines, l => l.Contains("\"score\""));
     }
+
+    [Fact]
+    public void Scratch_writes_are_read_back_then_thrown_away_and_never_reach_the_file()
+    {
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt(SavedKeys.LevelUnlock, 4);
+        Prefs.SetString(SavedKeys.ModeDie, SavedKeys.HouseDie);
+        Prefs.Save();
+        var before = File.ReadAllText(PrefsPath);
+
+        Prefs.BeginScratch();
+        Prefs.SetInt(SavedKeys.LevelUnlock, 30);
+        Prefs.SetInt(SavedKeys.Score, 500);
+        Prefs.DeleteKey(SavedKeys.ModeDie);
+        Assert.Equal(30, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.Equal(500, Prefs.All[SavedKeys.Score]);
+        Assert.False(Prefs.HasKey(SavedKeys.ModeDie));
+        Assert.False(Prefs.All.ContainsKey(SavedKeys.ModeDie));
+        Prefs.Save();
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+
+        Prefs.EndScratch();
+        Assert.Equal(4, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.False(Prefs.HasKey(SavedKeys.Score));
+        Assert.Equal(SavedKeys.HouseDie, SavedKeys.GetString(SavedKeys.ModeDie));
+        Prefs.SetInt(SavedKeys.LevelUnlock, 5);
+        Prefs.Save();
+        Prefs.Clear();
+        Prefs.Open(PrefsPath);
+        Assert.Equal(5, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.False(Prefs.HasKey(SavedKeys.Score));
+    }
 }

@@ -8,11 +8,14 @@ namespace TankBattle.Platform;
 /// (prefs.json). Writes stay in memory until <see cref="Save"/> (an explicit save, and the
 /// game's exit); a save replaces the file atomically, so an interrupted save leaves either the
 /// old file or the new one. A damaged file is set aside under a new name and the game starts
-/// from the defaults.
+/// from the defaults. In scratch mode (demo battles) reads see the writes, but the writes stay in
+/// an overlay that is thrown away when scratch mode ends, and no save touches the disk.
 /// </summary>
 public static class Prefs
 {
     static readonly Dictionary<string, object> Values = new();
+    /// <summary>Scratch writes, a null value marking a deleted key; null when scratch mode is off.</summary>
+    static Dictionary<string, object> _scratch;
     static string _path;
 
     /// <summary>The file backing the store; null keeps the store in memory only.</summary>
@@ -21,24 +24,65 @@ public static class Prefs
     /// <summary>Hook for tests: called between the steps of a save to simulate a crash there.</summary>
     internal static Action<string> SaveStepHook;
 
+    /// <summary>True between <see cref="BeginScratch"/> and <see cref="EndScratch"/>.</summary>
+    public static bool InScratch => _scratch != null;
+
     public static int GetInt(string key, int defaultValue = 0) =>
-        Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        Find(key) is int i ? i : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        Find(key) is string s ? s : defaultValue;
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static bool HasKey(string key) => Find(key) != null;
 
-    public static void SetInt(string key, int value) => Values[key] = value;
-    public static void SetString(string key, string value) => Values[key] = value ?? "";
-    public static void DeleteKey(string key) => Values.Remove(key);
+    public static void SetInt(string key, int value) => Put(key, value);
+    public static void SetString(string key, string value) => Put(key, value ?? "");
 
-    public static IReadOnlyDictionary<string, object> All => Values;
+    public static void DeleteKey(string key)
+    {
+        if (_scratch != null) _scratch[key] = null;
+        else Values.Remove(key);
+    }
 
-    /// <summary>Forgets everything and detaches from any file (tests).</summary>
+    /// <summary>Every key and its value as reads see them now.</summary>
+    public static IReadOnlyDictionary<string, object> All
+    {
+        get
+        {
+            if (_scratch == null) return Values;
+            var merged = new Dictionary<string, object>(Values);
+            foreach (var (k, v) in _scratch)
+            {
+                if (v == null) merged.Remove(k);
+                else merged[k] = v;
+            }
+            return merged;
+        }
+    }
+
+    /// <summary>From now on writes go to a scratch overlay that <see cref="EndScratch"/> throws away; saves write nothing.</summary>
+    public static void BeginScratch() => _scratch ??= new Dictionary<string, object>();
+
+    /// <summary>Throws the scratch writes away: reads see the stored values again.</summary>
+    public static void EndScratch() => _scratch = null;
+
+    static object Find(string key)
+    {
+        if (_scratch != null && _scratch.TryGetValue(key, out var s)) return s;
+        return Values.TryGetValue(key, out var v) ? v : null;
+    }
+
+    static void Put(string key, object value)
+    {
+        if (_scratch != null) _scratch[key] = value;
+        else Values[key] = value;
+    }
+
+    /// <summary>Forgets everything, ends scratch mode and detaches from any file (tests).</summary>
     public static void Clear()
     {
         Values.Clear();
+        _scratch = null;
         _path = null;
     }
 
@@ -46,6 +90,7 @@ public static class Prefs
     public static void Open(string path)
     {
         Values.Clear();
+        _scratch = null;
         _path = path;
         if (!File.Exists(path)) return;
         string problem;
@@ -94,7 +139,7 @@ public static class Prefs
     /// <summary>Writes the store to its file: a temporary file, flushed to disk, then renamed over the old one.</summary>
     public static void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _scratch != null) return;
         var dir = Path.GetDirectoryName(Path.GetFullPath(_path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = _path + ".tmp";
