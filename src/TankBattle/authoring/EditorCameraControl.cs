@@ -17,7 +17,7 @@ public sealed class EditorCameraControl : Component
     public float PanSpeed = 1f;
     public float MinSize = 1f, MaxSize = 12f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var editor = LevelEditor.instance;
         editor.Replaced += () => Frame(editor.Level);
@@ -35,7 +35,7 @@ public sealed class EditorCameraControl : Component
         Transform.Position = new Vector3(offset, Transform.Position.Z);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var camera = GetComponent<Camera>();
         var dir = new Vector2(Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A), Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S));

@@ -88,7 +88,7 @@ public sealed class GameManager : Component
 
     // ---- set-up ----
 
-    protected internal override void Start()
+    protected override void Start()
     {
         FindMapAndLabels();
         totalBotsInMap = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;

@@ -32,14 +32,14 @@ public sealed class LevelPickManager : Component
     /// <summary>Says why the level last started could not be played (a damaged level file); hidden otherwise.</summary>
     public Text txtProblem;
 
-    protected internal override void Awake() => instance ??= this;
+    protected override void Awake() => instance ??= this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         maximum_levelUnlocked = SavedKeys.GetInt(SavedKeys.LevelUnlock);
         ShowLevels();

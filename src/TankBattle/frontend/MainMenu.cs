@@ -24,7 +24,7 @@ public sealed class MainMenu : Component
     /// <summary>Where the more-games button leads; empty opens nothing.</summary>
     public string moreGamesAddress = "";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         levelPicked = SavedKeys.GetInt(SavedKeys.LevelPicked);
         GameTime.TargetFrameRate = 30;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TankBattle.Content;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
@@ -25,8 +24,8 @@ public sealed class RaylibBackend : IBackend
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
     }
 
-    /// <summary>Opens the game window, or returns null with the reason.</summary>
-    public static IBackend TryOpen(string title, out string why)
+    /// <summary>Opens the game window with its title and icon, or returns null with the reason.</summary>
+    public static IBackend TryOpen(string title, Sprite icon, out string why)
     {
         why = OperatingSystem.IsLinux() ? DisplayProbe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")) : null;
         if (why != null) return null;
@@ -49,7 +48,7 @@ public sealed class RaylibBackend : IBackend
         // the game pauses on Escape; only the window's close button ends it
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
-        RaylibGraphics.WithImage(Art.WindowIcon, icon => { SetWindowIcon(icon); return 0; });
+        RaylibGraphics.WithImage(icon, image => { SetWindowIcon(image); return 0; });
         if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
     }

@@ -5,7 +5,8 @@ namespace TankBattle.Platform;
 /// <summary>Process-wide services: the data folder, quitting, opening an address with the system's handler.</summary>
 public static class Application
 {
-    public static string DataFolder { get; internal set; } = Path.Combine(Path.GetTempPath(), "TankBattle");
+    /// <summary>The folder of the saved files; the game sets it from its launch options before the first scene.</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "TankBattle");
     public static bool QuitRequested { get; private set; }
     public static void Quit() => QuitRequested = true;
     internal static void ResetQuit() => QuitRequested = false;

@@ -5,7 +5,7 @@ namespace TankBattle.Platform.Sdk;
 
 /// <summary>
 /// The full-window card a local ad network shows in place of an advertisement: a tip about the
-/// game on the SDK's top canvas. Created by a show; its Update runs every frame on unscaled time
+/// game on the SDK's top canvas, from the title and tips the game hands in. Created by a show; its Update runs every frame on unscaled time
 /// (the game may be paused beneath it) and counts a rewarded card down. The "CloseAd" button
 /// closes it at any time; a rewarded card that runs out reports its reward, then closes.
 /// It owns its objects; whoever opened it owns the callbacks.
@@ -14,17 +14,10 @@ public sealed class AdCard : Component
 {
     public const string CloseButtonName = "CloseAd";
 
-    static readonly string[] Tips =
-    {
-        "Tip: a level-4 tank breaks rock walls",
-        "Tip: hit a blinking enemy tank to release a power-up item",
-        "Tip: the stone wall item rings the base in rock for a while",
-        "Tip: the freeze item stops every enemy tank in its tracks",
-        "Tip: enemy tanks fire at the base when it lies straight ahead of them",
-        "Tip: the shield item makes your tank shrug off every shell",
-        "Feature: 85 battles that open one after the other",
-        "Feature: start any open level in tank mode after a rewarded video",
-    };
+    /// <summary>The header of every card: the game's name, as the game sets it.</summary>
+    public static string Title { get; set; } = "";
+    /// <summary>The tips the cards show in turn, as the game sets them.</summary>
+    public static IReadOnlyList<string> Tips { get; set; } = new[] { "" };
     static int _nextTip;
 
     static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f, 0.97f);
@@ -38,7 +31,7 @@ public sealed class AdCard : Component
     Text _countdown;
 
     /// <summary>The tip the next card shows (cards take them in turn, never from the game's random source).</summary>
-    public static string NextTip => Tips[_nextTip % Tips.Length];
+    public static string NextTip => Tips[_nextTip % Tips.Count];
 
     /// <summary>The tip this card shows.</summary>
     public string Tip { get; private set; }
@@ -57,7 +50,7 @@ public sealed class AdCard : Component
         var host = SdkHost.Current;
         var panel = host.FullWindowPanel("AdCard", Backdrop);
         var card = panel.AddComponent<AdCard>();
-        card.Tip = Tips[_nextTip++ % Tips.Length];
+        card.Tip = Tips[_nextTip++ % Tips.Count];
         card.Network = network;
         card._rewarded = rewardSeconds > 0;
         card._remaining = rewardSeconds;
@@ -66,7 +59,7 @@ public sealed class AdCard : Component
         if (onClicked != null) panel.AddComponent<Button>().OnClick += onClicked;
 
         var root = panel.Transform;
-        UiFactory.Label(root, "Header", new Vector2(0, 220), new Vector2(1000, 60), "TANK BATTLE", 52, Gold);
+        UiFactory.Label(root, "Header", new Vector2(0, 220), new Vector2(1000, 60), Title, 52, Gold);
         UiFactory.Label(root, "Tip", new Vector2(0, 40), new Vector2(1100, 120), card.Tip, 34);
         UiFactory.Label(root, "Source", new Vector2(0, -300), new Vector2(1100, 30),
             $"A break from local ad network {network}: no advertising, just a word about the game", 18, Dim);

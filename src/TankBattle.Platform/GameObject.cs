@@ -20,7 +20,8 @@ public sealed class GameObject
     /// <summary>The scene the object lives in; null for a template.</summary>
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyQueued;
+    /// <summary>Destroy was asked for; the object goes at the end of this frame.</summary>
+    public bool DestroyQueued { get; internal set; }
     /// <summary>Kept across scene loads.</summary>
     public bool Kept { get; internal set; }
 

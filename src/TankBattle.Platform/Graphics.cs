@@ -72,6 +72,9 @@ public sealed class RenderLists
     internal readonly List<Canvas> Canvases = new();
     /// <summary>Extra drawing in world space after the sprites (tools such as the map grid).</summary>
     internal readonly List<IWorldOverlay> WorldOverlays = new();
+
+    /// <summary>Adds drawing over the world, after the sprites, for as long as the scene lives.</summary>
+    public void AddWorldOverlay(IWorldOverlay overlay) => WorldOverlays.Add(overlay);
 }
 
 /// <summary>Something a tool draws over the world with the camera's mapping.</summary>

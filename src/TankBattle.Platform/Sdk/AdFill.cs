@@ -4,8 +4,8 @@ namespace TankBattle.Platform.Sdk;
 public enum AdNetwork { A, B }
 
 /// <summary>
-/// Which local network fills a request, from the command line's --ads (both, a, b or none), and
-/// how long a request takes to answer.
+/// Which local network fills a request, as the game sets it from its launch options (both, a, b
+/// or none), and how long a request takes to answer.
 /// </summary>
 public static class AdFill
 {
@@ -16,7 +16,10 @@ public static class AdFill
     /// <summary>The error text of a request that a network cannot fill.</summary>
     public const string NoFill = "No fill";
 
-    public static bool Fills(AdNetwork network) => TankBattle.LaunchOptions.Current.Ads switch
+    /// <summary>The networks that fill requests: "both", "a", "b" or "none" (anything else fills none).</summary>
+    public static string Networks { get; set; } = "both";
+
+    public static bool Fills(AdNetwork network) => Networks switch
     {
         "both" => true,
         "a" => network == AdNetwork.A,
