@@ -5,7 +5,7 @@ namespace TankBattle.Platform;
 /// <summary>
 /// Settings of the desktop build that are not part of the game's progress: the window's size,
 /// full screen, and whether the on-screen touch controls show. Kept in desktop.json in the data
-/// folder, apart from the progress store; a damaged file is reported and the defaults are used.
+/// folder, apart from the progress store; a damaged file is moved aside and the defaults are used.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -24,32 +24,43 @@ public sealed class DesktopSettings
         if (!File.Exists(path)) return new DesktopSettings();
         try
         {
-            var s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path)) ?? new DesktopSettings();
+            var s = JsonSerializer.Deserialize<DesktopSettings>(DataFile.ReadText(path)) ?? new DesktopSettings();
             s.WindowWidth = Math.Clamp(s.WindowWidth, 320, 16384);
             s.WindowHeight = Math.Clamp(s.WindowHeight, 180, 16384);
             return s;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Desktop settings in {path} could not be read ({e.Message}); using the defaults");
-            return new DesktopSettings();
         }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or System.Text.DecoderFallbackException)
+        {
+            SetAside(path, e.Message);
+        }
+        return new DesktopSettings();
     }
 
-    /// <summary>Writes the settings: a temporary file, then a rename over the old one.</summary>
+    static void SetAside(string path, string problem)
+    {
+        string aside;
+        try { aside = "kept as " + DataFile.SetAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "could not be moved aside: " + e.Message; }
+        Log.Write($"Desktop settings in {path} are damaged ({problem}); using the defaults, the damaged file is {aside}");
+        Notice.Show($"The window settings were damaged; using the defaults. The damaged file is {aside}");
+    }
+
+    /// <summary>Writes the settings atomically; a failure is logged and shown, and the old file stays.</summary>
     public void Save(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            var path = PathIn(folder);
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, path, overwrite: true);
+            DataFile.WriteAtomic(PathIn(folder), JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Desktop settings could not be saved in {folder}: {e.Message}");
+            Notice.Show("Window settings not saved: " + e.Message);
         }
     }
 }

@@ -104,6 +104,8 @@ public static class Engine
         Input.Reset();
         Log.Reset();
         Prefs.Clear();
+        DataFile.StepHook = null;
+        Notice.Reset();
         Script = null;
         Screenshot = null;
         FixedFrameTime = null;

@@ -5,10 +5,10 @@ namespace TankBattle.Platform;
 
 /// <summary>
 /// The persistent key-value store: integers and strings by key, kept in one JSON object
-/// (prefs.json). Writes stay in memory until <see cref="Save"/> (an explicit save, and the
-/// game's exit); a save replaces the file atomically, so an interrupted save leaves either the
-/// old file or the new one. A damaged file is set aside under a new name and the game starts
-/// from the defaults. In scratch mode (demo battles) reads see the writes, but the writes stay in
+/// (prefs.json). Writes stay in memory until <see cref="Save"/>, which the game asks for when
+/// something worth keeping was stored and at its exit; a save replaces the file atomically, so an
+/// interrupted save leaves either the old file or the new one. A damaged file is set aside under
+/// a new name and the game starts from the defaults. In scratch mode (demo battles) reads see the writes, but the writes stay in
 /// an overlay that is thrown away when scratch mode ends, and no save touches the disk.
 /// </summary>
 public static class Prefs
@@ -20,9 +20,6 @@ public static class Prefs
 
     /// <summary>The file backing the store; null keeps the store in memory only.</summary>
     public static string FilePath => _path;
-
-    /// <summary>Hook for tests: called between the steps of a save to simulate a crash there.</summary>
-    internal static Action<string> SaveStepHook;
 
     /// <summary>True between <see cref="BeginScratch"/> and <see cref="EndScratch"/>.</summary>
     public static bool InScratch => _scratch != null;
@@ -86,28 +83,39 @@ public static class Prefs
         _path = null;
     }
 
-    /// <summary>Opens the store at <paramref name="path"/>, reading what it holds.</summary>
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, reading what it holds. A damaged file (not JSON,
+    /// not an object, bytes that are not UTF-8, text that no string can hold) is moved aside and
+    /// the store starts from the defaults. A file that is there but cannot be read at all (a
+    /// folder, no permission) throws: the caller cannot go on without knowing.
+    /// </summary>
     public static void Open(string path)
     {
         Values.Clear();
         _scratch = null;
         _path = path;
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file of saved progress");
         if (!File.Exists(path)) return;
         string problem;
         try
         {
-            problem = Parse(File.ReadAllText(path));
+            problem = Parse(DataFile.ReadText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
         {
-            problem = e.Message;
+            problem = "bytes that are not UTF-8 text: " + e.Message;
         }
         if (problem == null) return;
         Values.Clear();
-        var aside = path + ".damaged-" + DeviceClock.Now.ToString("yyyyMMdd-HHmmss");
-        try { File.Move(path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved: " + e.Message + ")"; }
+        string aside;
+        try { aside = DataFile.SetAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // it stays where it is; a later save replaces it, as the player's progress is the defaults now
+            aside = "(could not be moved: " + e.Message + ")";
+        }
         Log.Write($"Saved settings in {path} are damaged ({problem}); starting from the defaults, the damaged file is kept as {aside}");
+        Notice.Show($"Saved progress was damaged; starting afresh. The damaged file is kept as {Path.GetFileName(aside)}");
     }
 
     /// <summary>Reads a JSON object of integers and strings; returns null when fine, else what is wrong.</summary>
@@ -119,42 +127,54 @@ public static class Prefs
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file does not hold a JSON object";
-            foreach (var p in doc.RootElement.EnumerateObject())
+            try
             {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        Values[p.Name] = i; break;
-                    case JsonValueKind.String:
-                        Values[p.Name] = p.Value.GetString(); break;
-                    default:
-                        Log.Write($"Saved setting \"{p.Name}\" in {_path} is neither a 32-bit integer nor a string ({p.Value.GetRawText()}); it is ignored");
-                        break;
-                }
+                foreach (var p in doc.RootElement.EnumerateObject()) Read(p);
+            }
+            catch (InvalidOperationException e)
+            {
+                // an escaped lone surrogate ("\ud800") is valid JSON but no text
+                return "a key or a text that is not valid Unicode: " + e.Message;
             }
         }
         return null;
     }
 
-    /// <summary>Writes the store to its file: a temporary file, flushed to disk, then renamed over the old one.</summary>
-    public static void Save()
+    static void Read(JsonProperty p)
     {
-        if (_path == null || _scratch != null) return;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = _path + ".tmp";
-        var bytes = Serialize();
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        switch (p.Value.ValueKind)
         {
-            SaveStepHook?.Invoke("open");
-            fs.Write(bytes, 0, bytes.Length / 2);
-            SaveStepHook?.Invoke("half");
-            fs.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
-            fs.Flush(flushToDisk: true);
-            SaveStepHook?.Invoke("flushed");
+            case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                Values[p.Name] = i; break;
+            case JsonValueKind.String:
+                Values[p.Name] = p.Value.GetString(); break;
+            default:
+                Log.Write($"Saved setting \"{p.Name}\" in {_path} is neither a 32-bit integer nor a string ({p.Value.GetRawText()}); it is ignored");
+                break;
         }
-        File.Move(tmp, _path, overwrite: true);
-        SaveStepHook?.Invoke("renamed");
+    }
+
+    /// <summary>
+    /// Writes the store to its file atomically. A save that fails (a full disk, a read-only folder,
+    /// a link in the file's place) keeps the old file, says so in the log and on screen, and
+    /// returns false; the values stay in memory for the next save. In scratch mode nothing is written.
+    /// </summary>
+    public static bool Save()
+    {
+        if (_path == null || _scratch != null) return true;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(_path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            DataFile.WriteAtomic(_path, Serialize());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Progress could not be saved to {_path}: {e.Message}; the file keeps what it had");
+            Notice.Show("Progress not saved: " + e.Message);
+            return false;
+        }
     }
 
     static byte[] Serialize()

@@ -71,6 +71,7 @@ public static class SceneManager
         scene.Adopt(old, kept);
         Current = scene;
         build(scene);
+        Notice.ShowPending();
         SceneLoaded?.Invoke(name);
     }
 

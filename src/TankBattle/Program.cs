@@ -12,6 +12,7 @@ public static class Program
     {
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
+        if (options.CheckLevel != null) return Authoring.LevelCheckCommand.Run(options.CheckLevel, Console.Out);
         return Run(options);
     }
 
@@ -88,6 +89,8 @@ public sealed class LaunchOptions
     /// <summary>Which local ad networks fill requests: "both", "a", "b" or "none".</summary>
     public string Ads = "both";
     public (int Frame, string Path)? Screenshot;
+    /// <summary>A level file to check instead of playing.</summary>
+    public string CheckLevel;
 
     public static string DefaultDataFolder()
     {
@@ -109,9 +112,10 @@ public sealed class LaunchOptions
         var log = new Option<string>("--log") { Description = "Also write every log line to FILE, or to standard output with -" };
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
+        var checkLevel = new Option<string>("--check-level") { Description = "Check one level file: its problems with file and line; exit 0 passes, 2 fails" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -171,6 +175,11 @@ public sealed class LaunchOptions
             if (colon <= 0 || !int.TryParse(sh[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || colon == sh.Length - 1)
             { Fail($"--screenshot: \"{sh}\" is not N:PATH with N a frame number"); return null; }
             o.Screenshot = (n, sh[(colon + 1)..]);
+        }
+        if (result.GetValue(checkLevel) is { } level)
+        {
+            if (string.IsNullOrWhiteSpace(level)) { Fail("--check-level: the file name is empty"); return null; }
+            o.CheckLevel = level;
         }
         exitCode = 0;
         return o;

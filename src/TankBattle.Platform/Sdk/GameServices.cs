@@ -57,6 +57,7 @@ public static class GameServices
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Leaderboard could not be saved in {Application.DataFolder}: {e.Message}");
+            Notice.Show("Leaderboard not saved: " + e.Message);
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace TankBattle.Platform.Sdk;
@@ -7,8 +8,9 @@ namespace TankBattle.Platform.Sdk;
 public sealed record LeaderboardEntry(string Leaderboard, long Score, DateTime Date);
 
 /// <summary>
-/// The local leaderboard, leaderboard.json in the data folder: every reported score with its
-/// leaderboard identifier and local date. Saved atomically (temporary file, flush, rename). A
+/// The local leaderboard, leaderboard.json in the data folder: the best reported scores of each
+/// leaderboard with the local date each was first reported, one entry per score, at most
+/// <see cref="MaxEntries"/> per leaderboard. Saved atomically (temporary file, flush, rename). A
 /// file that cannot be read as a leaderboard is moved aside under a new name, never written
 /// over, and the leaderboard starts empty.
 /// </summary>
@@ -17,6 +19,8 @@ public sealed record LeaderboardEntry(string Leaderboard, long Score, DateTime D
 public static class LeaderboardFile
 {
     public const string FileName = "leaderboard.json";
+    /// <summary>Entries kept per leaderboard: the best ones.</summary>
+    public const int MaxEntries = 100;
     const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
@@ -29,8 +33,12 @@ public static class LeaderboardFile
         try
         {
             var entries = new List<LeaderboardEntry>();
-            problem = Parse(File.ReadAllText(path), entries);
+            problem = Parse(DataFile.ReadText(path), entries);
             if (problem == null) return entries;
+        }
+        catch (DecoderFallbackException e)
+        {
+            problem = "bytes that are not UTF-8 text: " + e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,16 +51,19 @@ public static class LeaderboardFile
     public static void Save(string folder, IReadOnlyList<LeaderboardEntry> entries)
     {
         Directory.CreateDirectory(folder);
-        var path = PathIn(folder);
-        var tmp = path + ".tmp";
-        var bytes = Serialize(entries);
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, path, overwrite: true);
+        DataFile.WriteAtomic(PathIn(folder), Serialize(Best(entries)));
     }
+
+    /// <summary>
+    /// What the file keeps: per leaderboard, each score once (with the date it was first
+    /// reported) and only the <see cref="MaxEntries"/> best, best first.
+    /// </summary>
+    public static List<LeaderboardEntry> Best(IEnumerable<LeaderboardEntry> entries) =>
+        entries.GroupBy(e => (e.Leaderboard, e.Score))
+            .Select(g => g.MinBy(e => e.Date))
+            .GroupBy(e => e.Leaderboard)
+            .SelectMany(board => board.OrderByDescending(e => e.Score).ThenBy(e => e.Date).Take(MaxEntries))
+            .ToList();
 
     /// <summary>Fills <paramref name="into"/>; returns null when the text is a leaderboard, else what is wrong.</summary>
     static string Parse(string text, List<LeaderboardEntry> into)
@@ -62,27 +73,34 @@ public static class LeaderboardFile
         catch (JsonException e) { return "not valid JSON: " + e.Message; }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("scores", out var scores)
-                || scores.ValueKind != JsonValueKind.Array)
-                return "no \"scores\" list";
-            int i = 0;
-            foreach (var e in scores.EnumerateArray())
-            {
-                if (e.ValueKind != JsonValueKind.Object
-                    || !e.TryGetProperty("leaderboard", out var board) || board.ValueKind != JsonValueKind.String
-                    || !e.TryGetProperty("score", out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out long value)
-                    || !e.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String
-                    || !DateTime.TryParseExact(date.GetString(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
-                    return $"score {i + 1} is not a leaderboard, score and date";
-                into.Add(new LeaderboardEntry(board.GetString(), value, when));
-                i++;
-            }
+            try { return Read(doc, into); }
+            // an escaped lone surrogate ("\ud800") is valid JSON but no text
+            catch (InvalidOperationException e) { return "a text that is not valid Unicode: " + e.Message; }
+        }
+    }
+
+    static string Read(JsonDocument doc, List<LeaderboardEntry> into)
+    {
+        if (doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty("scores", out var scores)
+            || scores.ValueKind != JsonValueKind.Array)
+            return "no \"scores\" list";
+        int i = 0;
+        foreach (var e in scores.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Object
+                || !e.TryGetProperty("leaderboard", out var board) || board.ValueKind != JsonValueKind.String
+                || !e.TryGetProperty("score", out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out long value)
+                || !e.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String
+                || !DateTime.TryParseExact(date.GetString(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
+                return $"score {i + 1} is not a leaderboard, score and date";
+            into.Add(new LeaderboardEntry(board.GetString(), value, when));
+            i++;
         }
         return null;
     }
 
-    static byte[] Serialize(IReadOnlyList<LeaderboardEntry> entries)
+    static byte[] Serialize(List<LeaderboardEntry> entries)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
@@ -105,14 +123,15 @@ public static class LeaderboardFile
 
     static bool SetAside(string path, string problem)
     {
-        var aside = path + ".damaged-" + DeviceClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        try { File.Move(path, aside, overwrite: false); }
+        string aside;
+        try { aside = DataFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Leaderboard {path} is damaged ({problem}) and could not be moved aside ({e.Message}); it is left as it is and nothing is saved over it");
             return false;
         }
         Log.Write($"Leaderboard {path} is damaged ({problem}); starting a new leaderboard, the damaged file is kept as {aside}");
+        Notice.Show($"The leaderboard was damaged; starting a new one. The damaged file is kept as {Path.GetFileName(aside)}");
         return true;
     }
 }

@@ -299,6 +299,8 @@ public sealed class GameManager : Component
         isGameOver = true;
         StoreResults();
         SavedKeys.SetInt(SavedKeys.PlayerLevel, player.tankLevel);
+        // kept on disk at once: a kill or a power cut before the results screen must not lose the unlock
+        Prefs.Save();
         ChangeToGameOverScreen(2);
     }
 

@@ -78,7 +78,7 @@ public sealed class PanelPause : Component
     void ToggleSound()
     {
         numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberSound, numberSound);
+        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
         ShowPicture(btnSound, spriteSound, numberSound);
         sound.Source.Mute = numberSound != 0;
     }
@@ -87,7 +87,7 @@ public sealed class PanelPause : Component
     void ToggleMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberMusic, numberMusic);
+        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 

@@ -71,6 +71,8 @@ public sealed class GameOverManager : Component
             ReportScore.instance?.ReportScoreLevel();
         }
         SavedKeys.SetInt(SavedKeys.TimesPlayed, SavedKeys.GetInt(SavedKeys.TimesPlayed) + 1);
+        // the stage score just recorded is kept on disk before the count-up starts
+        Prefs.Save();
     }
 
     static void Show(Text label, int value)

@@ -36,15 +36,21 @@ public static class LevelFile
     public const int MinSize = 8, MaxSize = 82;
 
     /// <summary>Reads a level; <paramref name="fileName"/> is only used in messages.</summary>
-    public static LevelData Parse(string fileName, string text)
+    public static LevelData Parse(string fileName, string text) => Parse(fileName, text, out _);
+
+    /// <summary>As <see cref="Parse(string, string)"/>, with the line of the 'map:' header, from which each row's line follows.</summary>
+    public static LevelData Parse(string fileName, string text, out int mapLine)
     {
         var lines = text.Replace("\r", "").Split('\n');
         var reader = new Reader(fileName, lines);
         var level = new LevelData();
-        int mapLine = ReadHeader(reader, level);
+        mapLine = ReadHeader(reader, level);
         ReadGrid(reader, level, mapLine);
         return level;
     }
+
+    /// <summary>The file line of map row <paramref name="y"/> (tile y, the top row written first).</summary>
+    public static int LineOfRow(int mapLine, LevelData level, int y) => mapLine + level.Height - y;
 
     public const string UnnamedLevel = "Unnamed level";
 

@@ -11,10 +11,14 @@ public sealed class LevelFileException : Exception
     public string Problem { get; }
 
     public LevelFileException(string file, int line, string problem)
-        : base(line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}")
+        : base(Describe(file, line, problem))
     {
         File = file;
         Line = line;
         Problem = problem;
     }
+
+    /// <summary>How a level problem is written wherever it is shown: the file, the line when there is one, the problem.</summary>
+    public static string Describe(string file, int line, string problem) =>
+        line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}";
 }

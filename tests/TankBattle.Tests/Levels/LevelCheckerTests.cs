@@ -7,10 +7,10 @@ public class LevelCheckerTests
 {
     /// <summary>
     /// An open 26 × 26 field: base at the bottom middle (wall area x 10-15, y 0-3), the player
-    /// beside it, five spawn points along the top, and a brick lintel that covers the base from
-    /// the middle spawn point.
+    /// beside it, five spawn points along the top, and a brick lintel (x 9-16, y 5) whose rock
+    /// keystone (x 12-13) covers the base from the middle spawn point.
     /// </summary>
-    static LevelData Field()
+    internal static LevelData Field()
     {
         var level = new LevelData
         {
@@ -20,10 +20,11 @@ public class LevelCheckerTests
             EnemyCounts = new[] { 5, 1, 0, 0 },
         };
         Fill(level, 9, 5, 16, 5, TileKind.Brick);
+        Fill(level, 12, 5, 13, 5, TileKind.Rock);
         return level;
     }
 
-    static void Fill(LevelData l, int x0, int y0, int x1, int y1, TileKind kind)
+    internal static void Fill(LevelData l, int x0, int y0, int x1, int y1, TileKind kind)
     {
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++) l.Tiles[x, y] = kind;
@@ -57,6 +58,13 @@ public class LevelCheckerTests
         { "water instead of the lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Water), new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
         { "forest instead of the lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Forest), new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
         { "spawn point level with the base", l => l.EnemySpawns[0] = (1, 2), new[] { "enemy spawn point 1 has a clear shot at the base along row 1" } },
+        { "a lintel of brick only", l => Fill(l, 12, 5, 13, 5, TileKind.Brick), new[] { "enemy spawn point 3 looks down column 12 at the base with only brick in the way" } },
+        { "a keystone one tile wide", l => l.Tiles[13, 5] = TileKind.Brick, new[] { "enemy spawn point 3 looks down column 13 at the base with only brick in the way" } },
+        { "rock across one column, water across the other", l => l.Tiles[13, 5] = TileKind.Water, new[] { "enemy spawn point 3 has a clear shot at the base along column 13" } },
+        { "rock behind the spawn point, not between", l => { Fill(l, 9, 5, 16, 5, TileKind.Empty); l.EnemySpawns[2] = (13, 20); Fill(l, 12, 23, 13, 23, TileKind.Rock); }, new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
+        { "a spawn point one tile to the side", l => l.EnemySpawns[2] = (14, 25), new[] { "enemy spawn point 3 looks down column 14 at the base with only brick in the way" } },
+        { "a spawn point level with the base behind a brick", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = l.Tiles[4, 2] = TileKind.Brick; }, new[] { "enemy spawn point 1 looks down row 1 at the base with only brick in the way" } },
+        { "a spawn point level with the base behind a rock a tile high", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = TileKind.Rock; l.Tiles[4, 2] = TileKind.Brick; }, new[] { "enemy spawn point 1 looks down row 2 at the base with only brick in the way" } },
     };
 
     [Theory]
@@ -74,7 +82,11 @@ public class LevelCheckerTests
         { "a forest across the map", l => Fill(l, 0, 10, 25, 20, TileKind.Forest) },
         { "a rock wall with a gap two tiles wide", l => { Fill(l, 0, 14, 25, 14, TileKind.Rock); Fill(l, 19, 14, 20, 14, TileKind.Empty); } },
         { "a rock lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Rock) },
-        { "a spawn point level with the base behind a brick", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = l.Tiles[4, 2] = TileKind.Brick; } },
+        { "brick in front of the keystone", l => Fill(l, 12, 8, 13, 8, TileKind.Brick) },
+        { "a spawn point two tiles to the side, with nothing between", l => { Fill(l, 9, 5, 16, 5, TileKind.Empty); l.EnemySpawns[2] = (15, 25); } },
+        { "a spawn point level with the base behind rock", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = l.Tiles[4, 2] = TileKind.Rock; } },
+        { "a spawn point level with the base behind brick and rock", l => { l.EnemySpawns[0] = (1, 2); Fill(l, 4, 1, 4, 2, TileKind.Brick); Fill(l, 6, 1, 6, 2, TileKind.Rock); } },
+        { "a spawn point two rows above the base's level", l => l.EnemySpawns[0] = (1, 4) },
     };
 
     [Theory]
