@@ -1,8 +1,7 @@
-using TankBattle.Authoring;
-using TankBattle.Battle;
+using TankBattle.Levels;
 using Xunit;
 
-namespace TankBattle.Tests.Authoring;
+namespace TankBattle.Tests.Levels;
 
 /// <summary>`--check-level FILE`: what it prints for a level file, and its exit code.</summary>
 public class LevelCheckCommandTests : IDisposable

@@ -1,6 +1,5 @@
-using TankBattle.Battle;
 
-namespace TankBattle.Authoring;
+namespace TankBattle.Levels;
 
 /// <summary>
 /// The command line's level check: reads one level file and checks it as the game would, writing
