@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle;
@@ -12,6 +13,7 @@ public static class Program
     {
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
+        if (options.CheckLevel != null) return LevelCheckCommand.Run(options.CheckLevel, Console.Out);
         return Run(options);
     }
 
@@ -35,11 +37,12 @@ public static class Program
         Engine.Script = o.Script;
         Engine.Screenshot = o.Screenshot;
         LaunchOptions.Current = o;
+        Platform.Sdk.AdFill.Networks = o.Ads;
 
         if (!o.Headless)
         {
             DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
-            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", out var why);
+            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", Content.Art.WindowIcon, out var why);
             if (window == null)
             {
                 Console.Error.WriteLine($"TankBattle: cannot open a window ({why}). Use --headless to run without one.");
@@ -87,6 +90,8 @@ public sealed class LaunchOptions
     /// <summary>Which local ad networks fill requests: "both", "a", "b" or "none".</summary>
     public string Ads = "both";
     public (int Frame, string Path)? Screenshot;
+    /// <summary>A level file to check instead of playing.</summary>
+    public string CheckLevel;
 
     public static string DefaultDataFolder()
     {
@@ -108,9 +113,10 @@ public sealed class LaunchOptions
         var log = new Option<string>("--log") { Description = "Also write every log line to FILE, or to standard output with -" };
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
+        var checkLevel = new Option<string>("--check-level") { Description = "Check one level file: its problems with file and line; exit 0 passes, 2 fails" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -170,6 +176,11 @@ public sealed class LaunchOptions
             if (colon <= 0 || !int.TryParse(sh[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || colon == sh.Length - 1)
             { Fail($"--screenshot: \"{sh}\" is not N:PATH with N a frame number"); return null; }
             o.Screenshot = (n, sh[(colon + 1)..]);
+        }
+        if (result.GetValue(checkLevel) is { } level)
+        {
+            if (string.IsNullOrWhiteSpace(level)) { Fail("--check-level: the file name is empty"); return null; }
+            o.CheckLevel = level;
         }
         exitCode = 0;
         return o;

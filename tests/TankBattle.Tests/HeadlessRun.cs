@@ -56,8 +56,8 @@ public sealed class HeadlessRun : IDisposable
     {
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
-        var fresh = new LaunchOptions();
-        LaunchOptions.Current = fresh;
+        LaunchOptions.Current = new LaunchOptions();
+        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
@@ -89,6 +89,7 @@ public sealed class HeadlessRunInWindow : IDisposable
     {
         Engine.Reset();
         LaunchOptions.Current = new LaunchOptions();
+        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

@@ -1,4 +1,4 @@
-using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -26,13 +26,13 @@ public sealed class LevelEditor : Component
 
     public LevelData Level => EditorSession.Level;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         Recheck();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

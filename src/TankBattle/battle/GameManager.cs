@@ -88,7 +88,7 @@ public sealed class GameManager : Component
 
     // ---- set-up ----
 
-    protected internal override void Start()
+    protected override void Start()
     {
         FindMapAndLabels();
         totalBotsInMap = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;
@@ -299,6 +299,8 @@ public sealed class GameManager : Component
         isGameOver = true;
         StoreResults();
         SavedKeys.SetInt(SavedKeys.PlayerLevel, player.tankLevel);
+        // kept on disk at once: a kill or a power cut before the results screen must not lose the unlock
+        Prefs.Save();
         ChangeToGameOverScreen(2);
     }
 

@@ -73,7 +73,7 @@ public sealed class Bot : Component
     SpriteRenderer _sprite;
     bool _dead;
 
-    protected internal override void Awake() => _sprite = GetComponent<SpriteRenderer>();
+    protected override void Awake() => _sprite = GetComponent<SpriteRenderer>();
 
     // ---- appearance ----
 
@@ -86,7 +86,7 @@ public sealed class Bot : Component
         oldPosition = newPosition = Transform.Position2;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
         soundManager = FindObjectOfType<SoundManager>();
@@ -135,7 +135,7 @@ public sealed class Bot : Component
 
     // ---- driving ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (isClock)
         {
@@ -208,7 +208,10 @@ public sealed class Bot : Component
     static string[] TurnsFrom(string facing) => Turns.TryGetValue(facing ?? "", out var t) ? t : Turns[Facing.Down];
 
     /// <summary>Touching another enemy tank abandons the move where it stands and reverses, at most once per cooldown.</summary>
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other) => Touched(other);
+
+    /// <summary>A trigger contact of the tank or of its sensing box: another enemy tank turns it back.</summary>
+    public void Touched(Collider2D other)
     {
         if (other.Tag != "Bot" || botsCollionDelay < CollisionCooldown) return;
         finishMove = true;
@@ -216,7 +219,7 @@ public sealed class Bot : Component
         botsCollionDelay = 0;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (botsCollionDelay < CollisionCooldown) botsCollionDelay += CooldownPerFixedStep;
     }

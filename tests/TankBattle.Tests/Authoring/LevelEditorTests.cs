@@ -1,7 +1,8 @@
 using TankBattle.Authoring;
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
+using TankBattle.Tests.Levels;
 using Xunit;
 
 namespace TankBattle.Tests.Authoring;
@@ -121,6 +122,8 @@ public class LevelEditorTests : EngineTest
     {
         Assert.Contains("enemy spawn point 3 has a clear shot at the base along column 12", Editor.Problems);
         for (int x = 9; x <= 16; x++) Editor.PaintAt(x, 5, TileKind.Brick);
+        Assert.Equal(new[] { "enemy spawn point 3 looks down column 12 at the base with only brick in the way" }, Editor.Problems);
+        for (int x = 12; x <= 13; x++) Editor.PaintAt(x, 5, TileKind.Rock);
         Assert.Empty(Editor.Problems);
     }
 }

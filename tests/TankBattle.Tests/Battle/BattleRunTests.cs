@@ -1,5 +1,5 @@
-using TankBattle.Authoring;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using Xunit;
 
 namespace TankBattle.Tests.BattleRules;

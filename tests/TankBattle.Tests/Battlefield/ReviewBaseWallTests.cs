@@ -1,6 +1,5 @@
 using System.Numerics;
 using TankBattle.Battle;
-using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tests.BattleRules;
 using Xunit;

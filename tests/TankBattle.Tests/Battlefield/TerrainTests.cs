@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Battlefield;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Tests.BattleRules;
 using Xunit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Content;
 using TankBattle.Frontend;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using Xunit;
 
@@ -248,8 +249,8 @@ public class BadLevelFileTests : EngineTest
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, TankBattle.Authoring.LevelLibrary.FileName(3)), "name: Broken\nenemies: 1 2\n");
-            TankBattle.Authoring.LevelLibrary.FolderOverride = dir;
+            File.WriteAllText(Path.Combine(dir, LevelLibrary.FileName(3)), "name: Broken\nenemies: 1 2\n");
+            LevelLibrary.FolderOverride = dir;
             Engine.FixedFrameTime = 1f / 30;
             GameScenes.RegisterAll();
             SceneManager.LoadNow("Map 3");
@@ -262,7 +263,7 @@ public class BadLevelFileTests : EngineTest
         }
         finally
         {
-            TankBattle.Authoring.LevelLibrary.FolderOverride = null;
+            LevelLibrary.FolderOverride = null;
             Directory.Delete(dir, true);
         }
     }

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace TankBattle.Tests.Frontend;
 
-/// <summary>The menu's writes reach the disk at once only where the rating prompt saves: its counted visit and Rate.</summary>
+/// <summary>The menu's writes that reach the disk at once: the rating prompt's counted visit and Rate, and the sound and music switches.</summary>
 public class ReviewMenuSaveTests : EngineTest
 {
     readonly string _file = Path.Combine(Path.GetTempPath(), "tb-menu-save-" + Guid.NewGuid().ToString("N") + ".json");
@@ -25,9 +25,9 @@ public class ReviewMenuSaveTests : EngineTest
     [InlineData(-10, null, null)]
     [InlineData(5, "Later", null)] // Later's writes are left to the store's own saving
     [InlineData(5, "Rate", -10)]
-    [InlineData(5, "Sound", null)]
-    [InlineData(5, "Music", null)]
-    public void Only_a_counted_visit_and_Rate_save_the_store_at_once(int countRun, string press, int? savedCount)
+    [InlineData(5, "Sound", 5)]     // a setting is saved as soon as it changes
+    [InlineData(5, "Music", 5)]
+    public void A_counted_visit_Rate_and_the_switches_save_the_store_at_once(int countRun, string press, int? savedCount)
     {
         Prefs.SetInt(SavedKeys.CountRun, countRun);
         FrontendScenes.Register();
@@ -43,7 +43,7 @@ public class ReviewMenuSaveTests : EngineTest
     }
 
     [Fact]
-    public void A_switch_pressed_after_a_counted_visit_is_not_on_disk_until_the_store_saves()
+    public void A_switch_pressed_after_a_counted_visit_is_on_disk_at_once()
     {
         FrontendScenes.Register();
         SceneManager.LoadNow("Menu");
@@ -52,7 +52,7 @@ public class ReviewMenuSaveTests : EngineTest
 
         var disk = OnDisk();
         Assert.Equal(1, disk[SavedKeys.CountRun].GetInt32());
-        Assert.False(disk.ContainsKey(SavedKeys.NumberSound));
+        Assert.Equal(1, disk[SavedKeys.NumberSound].GetInt32());
         Assert.Equal(1, SavedKeys.GetInt(SavedKeys.NumberSound));
     }
 

@@ -21,6 +21,7 @@ public class CommandLineTests : EngineTest
     [InlineData(new[] { "--set", "level picked=seven" }, "level picked")]
     [InlineData(new[] { "--screenshot", "abc" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "0:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--check-level", "" }, "--check-level")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void A_bad_option_is_named_and_ends_with_exit_code_2(string[] args, string named)
     {

@@ -11,13 +11,13 @@ namespace TankBattle.Tests.Services;
 /// <summary>A continue video on either network: the reward follows the kind set, and with no video the panel's notice shows.</summary>
 public class ReviewContinueRewardTests : BattleTest
 {
-    readonly LaunchOptions _oldOptions = LaunchOptions.Current;
+    readonly string _oldFill = AdFill.Networks;
     PanelContinue _panel;
     Text _notice;
 
     void OpenBattle(string fill)
     {
-        LaunchOptions.Current = new LaunchOptions { Ads = fill };
+        AdFill.Networks = fill;
         Spawn("Map", new MapGame());
         GameObject.Instantiate(TerrainTemplates.Base(null, 15f), new Vector3(0, -2, 0), Vector3.Zero);
         var player = NewPlayer();
@@ -73,6 +73,6 @@ public class ReviewContinueRewardTests : BattleTest
     public override void Dispose()
     {
         base.Dispose();
-        LaunchOptions.Current = _oldOptions;
+        AdFill.Networks = _oldFill;
     }
 }

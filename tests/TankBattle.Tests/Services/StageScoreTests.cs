@@ -129,6 +129,21 @@ public class StageScoreTests : ServicesTest
         Assert.Equal(1500, Assert.Single(Reported()).Score);
     }
 
+    [Fact]
+    public void The_results_screen_has_the_recorded_stage_score_on_disk_before_its_count_up()
+    {
+        Prefs.Open(DataFile("prefs.json"));
+        Store(5, 100, 200, 1500);
+        Battle(3, SavedKeys.True, 1200);
+        FrontendScenes.Register();
+        SceneManager.LoadNow("GameOver");
+        Frames(1);
+
+        var disk = File.ReadAllText(DataFile("prefs.json"));
+        Assert.Contains("\"level3\": 1200", disk);
+        Assert.Contains("\"times played\": 1", disk);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(86)]
