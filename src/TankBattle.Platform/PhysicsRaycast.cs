@@ -3,9 +3,10 @@ using System.Numerics;
 namespace TankBattle.Platform;
 
 /// <summary>
-/// Ray casts: the first solid box along a ray (or the one it starts in, when asked). The static boxes are met by walking the grid cell
-/// by cell from the origin, stopping at the first cell that ends beyond the nearest hit, so a cast
-/// costs what its length crosses; the few moving boxes are each tried directly.
+/// Ray casts: the first solid box along a ray, or, when asked, the one it starts in. The static
+/// boxes are met by walking the grid cell by cell from the origin, stopping at the first cell that
+/// ends beyond the nearest hit, so a cast costs what its length crosses; the few moving boxes are
+/// each tried directly.
 /// </summary>
 sealed class PhysicsRaycast
 {
