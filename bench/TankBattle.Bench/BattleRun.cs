@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using TankBattle.Authoring;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Bench;

@@ -88,6 +88,13 @@ public sealed class Rigidbody2D : Component
     public Vector2 Velocity;
     /// <summary>Bodies never turn by physics here (boxes stay axis-aligned); kept for the game's own bookkeeping.</summary>
     public bool FreezeRotation;
+    /// <summary>
+    /// In each step the body stops where its trigger boxes first meet another box along its way,
+    /// and the contacts that would begin behind that one in the same step are not reported. A box
+    /// it already overlaps counts from where its line of motion entered it, so a body made inside a
+    /// wall stops at the wall's near face. For shells, which must not pass the first thing they hit.
+    /// </summary>
+    public bool StopAtFirstContact;
     internal override void OnAddedToScene(Scene scene) => scene.Physics.AddBody(this);
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.RemoveBody(this);
 }
@@ -133,7 +140,11 @@ public static class Physics2D
             throw new ArgumentOutOfRangeException(name, layer, $"collision layer {layer} is outside 0 to {LayerCount - 1}");
     }
 
-    /// <summary>The first solid (non-trigger) collider along the ray whose layer is in <paramref name="layerMask"/>; colliders that contain the origin are skipped.</summary>
-    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = AllLayers) =>
-        SceneManager.Current?.Physics.Raycast(origin, direction, distance, layerMask) ?? default;
+    /// <summary>
+    /// The first solid (non-trigger) collider along the ray whose layer is in <paramref name="layerMask"/>.
+    /// Colliders that contain the origin are skipped, unless <paramref name="startInColliders"/>:
+    /// then such a collider is the hit, at distance 0.
+    /// </summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = AllLayers, bool startInColliders = false) =>
+        SceneManager.Current?.Physics.Raycast(origin, direction, distance, layerMask, startInColliders) ?? default;
 }

@@ -11,10 +11,16 @@ sealed class PhysicsBody
     public bool Live;
     /// <summary>Push-out has yet to leave this body clear of every solid box.</summary>
     public bool Unsettled;
+    /// <summary>How far its velocity carried the body in this step.</summary>
+    public Vector2 Travel;
+    /// <summary>The step in which the body was stopped at its first contact, and the moment of the step (1 its end) it stopped at.</summary>
+    public int StoppedInStep;
+    public float StoppedAt;
 
     public PhysicsBody(Rigidbody2D rigidbody) => Rigidbody = rigidbody;
 
     public bool IsDynamic => Rigidbody.BodyType == BodyType.Dynamic;
+    public bool StopsAtFirstContact => Rigidbody.StopAtFirstContact;
 
     public bool TakesPart
     {

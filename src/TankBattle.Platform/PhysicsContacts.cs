@@ -8,6 +8,8 @@ namespace TankBattle.Platform;
 /// once, and again only after it has separated or one of its colliders was switched off.
 /// The begun contacts are collected first and reported in the creation order of their colliders,
 /// so callbacks may destroy, switch off, create and move objects without upsetting the search.
+/// A body that stops at its first contact hears only the first of its contacts along its way
+/// (<see cref="PhysicsFirstContacts"/>).
 /// Which pairs touched in the last step is kept in one flat table (<see cref="PhysicsPairs"/>),
 /// each moving box keeps its static neighbours while it stays near them, and the moving boxes
 /// stay sorted by left edge from step to step, so sorting them again costs little more than a
@@ -22,8 +24,12 @@ sealed class PhysicsContacts
     /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
     const int StepsAhead = 4;
 
-    /// <summary>A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders compares creation.</summary>
-    readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger, long Order);
+    /// <summary>
+    /// A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders
+    /// compares creation. <paramref name="Stops"/>: a body of the pair stops at its first contact, and
+    /// <paramref name="Entry"/> is the moment of the step at which the pair met (see <see cref="PhysicsFirstContacts"/>).
+    /// </summary>
+    internal readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger, long Order, bool Stops, float Entry);
 
     /// <summary>Above this many begun contacts a full sort beats sorting by insertion.</summary>
     const int FewContacts = 32;
@@ -38,6 +44,7 @@ sealed class PhysicsContacts
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
     readonly PhysicsPairs _pairs = new();
+    readonly PhysicsFirstContacts _firstContacts = new();
     int _step;
 
     public PhysicsContacts(PhysicsWorld world) => _world = world;
@@ -48,6 +55,7 @@ sealed class PhysicsContacts
         _begun.Clear();
         FindAgainstStatics(dt);
         FindBetweenMoving();
+        _firstContacts.Keep(_begun, _pairs);
         SortBegun();
         Report();
     }
@@ -58,20 +66,22 @@ sealed class PhysicsContacts
         foreach (var m in _world.Moving)
         {
             if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
-            KeepNearStatics(m, dt);
+            // a body that stops at its first contact meets what lay anywhere along its move
+            var reach = m.Body.StopsAtFirstContact ? PhysicsFirstContacts.Swept(m) : m.Box;
+            KeepNearStatics(m, reach, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
-            var touch = new PhysicsTouch(m.Box, TouchGap);
+            var touch = new PhysicsTouch(reach, TouchGap);
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
                 if (touch.Touches(boxes[i]) && m.Near[i].TakesPart) Test(m, m.Near[i], boxes[i]);
         }
     }
 
-    /// <summary>The static boxes near a moving one, asked of the grid again only when it left its region or the grid changed.</summary>
-    void KeepNearStatics(PhysicsProxy m, float dt)
+    /// <summary>The static boxes near a moving one's <paramref name="reach"/>, asked of the grid again only when it left its region or the grid changed.</summary>
+    void KeepNearStatics(PhysicsProxy m, in Box2 reach, float dt)
     {
         var grid = _world.Statics;
-        var box = m.Box.Grown(TouchGap);
+        var box = reach.Grown(TouchGap);
         if (m.NearIsGood(box, grid)) return;
         // a shell flies straight on: the region reaches along its way
         var ahead = box.Moved(m.Body.Rigidbody.Velocity * (dt * StepsAhead));
@@ -137,12 +147,15 @@ sealed class PhysicsContacts
     {
         if (!a.Meets(b)) return;
         bool trigger = !a.IsSolid || !b.IsSolid;
-        bool contact = trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
+        bool stops = trigger && (Stops(a) || Stops(b));
+        float entry = 0;
+        bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
+            : trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
         if (!contact) return;
         if (a.Serial > b.Serial) (a, b) = (b, a);
         long key = Key(a.ContactId, b.ContactId);
         if (_pairs.Touch(key, _step)) return;
-        _begun.Add(new Contact(a, b, key, trigger, ((long)a.Serial << 32) | (uint)b.Serial));
+        _begun.Add(new Contact(a, b, key, trigger, ((long)a.Serial << 32) | (uint)b.Serial, stops, entry));
     }
 
     /// <summary>
@@ -161,6 +174,8 @@ sealed class PhysicsContacts
             begun[j + 1] = c;
         }
     }
+
+    static bool Stops(PhysicsProxy p) => p.Body != null && p.Body.StopsAtFirstContact;
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

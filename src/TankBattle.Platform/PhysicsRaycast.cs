@@ -3,9 +3,10 @@ using System.Numerics;
 namespace TankBattle.Platform;
 
 /// <summary>
-/// Ray casts: the first solid box along a ray. The static boxes are met by walking the grid cell
-/// by cell from the origin, stopping at the first cell that ends beyond the nearest hit, so a cast
-/// costs what its length crosses; the few moving boxes are each tried directly.
+/// Ray casts: the first solid box along a ray, or, when asked, the one it starts in. The static
+/// boxes are met by walking the grid cell by cell from the origin, stopping at the first cell that
+/// ends beyond the nearest hit, so a cast costs what its length crosses; the few moving boxes are
+/// each tried directly.
 /// </summary>
 sealed class PhysicsRaycast
 {
@@ -15,10 +16,11 @@ sealed class PhysicsRaycast
     int _stamp;
     Vector2 _origin, _dir;
     int _mask;
+    bool _startInside;
 
     public PhysicsRaycast(PhysicsWorld world) => _world = world;
 
-    public RaycastHit2D Cast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    public RaycastHit2D Cast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool startInColliders)
     {
         float length = direction.Length();
         if (!(distance >= 0) || !(length > 0) || !float.IsFinite(length) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
@@ -26,6 +28,7 @@ sealed class PhysicsRaycast
         _origin = origin;
         _dir = direction / length;
         _mask = layerMask;
+        _startInside = startInColliders;
         _best = null;
         _bestT = distance;
         _stamp = _world.NextStamp();
@@ -45,7 +48,8 @@ sealed class PhysicsRaycast
         if (!p.IsSolid || !p.InMask(_mask) || !p.Present) return;
         // a moving box may have moved since the step; a static one is indexed where it is
         var box = p.IsStatic ? p.Box : p.Collider.Bounds;
-        if (box.Contains(_origin) || !Enters(box, out float t)) return;
+        float t = 0;
+        if (box.Contains(_origin) ? !_startInside : !Enters(box, out t)) return;
         if (t > _bestT || (_best != null && t == _bestT && p.Serial > _best.Serial)) return;
         _best = p;
         _bestT = t;

@@ -195,7 +195,8 @@ public sealed class PhysicsWorld
         {
             body.Live = body.TakesPart;
             var v = body.Rigidbody.Velocity;
-            if (body.Live && v != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += v * dt;
+            body.Travel = body.Live ? v * dt : System.Numerics.Vector2.Zero;
+            if (body.Travel != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += body.Travel;
         }
         MovingSolids.Clear();
         foreach (var p in Moving)
@@ -207,9 +208,9 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal RaycastHit2D Raycast(System.Numerics.Vector2 origin, System.Numerics.Vector2 direction, float distance, int layerMask)
+    internal RaycastHit2D Raycast(System.Numerics.Vector2 origin, System.Numerics.Vector2 direction, float distance, int layerMask, bool startInColliders)
     {
         IndexMovedStatics();
-        return _raycast.Cast(origin, direction, distance, layerMask);
+        return _raycast.Cast(origin, direction, distance, layerMask, startInColliders);
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle;
@@ -21,7 +22,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(Application.DataFolder, (Exception)e.ExceptionObject);
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
-        if (options.CheckLevel != null) return Authoring.LevelCheckCommand.Run(options.CheckLevel, Console.Out);
+        if (options.CheckLevel != null) return LevelCheckCommand.Run(options.CheckLevel, Console.Out);
         return Run(options);
     }
 

@@ -1,5 +1,4 @@
-using TankBattle.Authoring;
-using TankBattle.Battle;
+using TankBattle.Levels;
 
 namespace LevelComposer;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 
@@ -51,7 +52,7 @@ public sealed class LevelPickManager : Component
         }
         if (txtLevel != null) txtLevel.Value = SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Level 3" : "Level 4";
         if (txtWatchvideo != null) txtWatchvideo.Value = OfferQuestion;
-        ShowLevelProblem(Authoring.LevelLibrary.TakeLastProblem());
+        ShowLevelProblem(LevelLibrary.TakeLastProblem());
     }
 
     void ShowLevelProblem(string problem)

@@ -226,10 +226,13 @@ public sealed class Bot : Component
 
     // ---- firing ----
 
-    /// <summary>The sight test along the facing from the muzzle; the base in sight is fired at every test.</summary>
+    /// <summary>
+    /// The sight test along the facing from the muzzle; the base in sight is fired at every test.
+    /// A tank pressed against a wall has its muzzle inside it: the wall is what it sees.
+    /// </summary>
     public void lockingForTarget()
     {
-        var hit = Physics2D.Raycast(firePoint.Transform.Position2, Facing.Step(direction), SightRange, Layers.SightMask);
+        var hit = Physics2D.Raycast(firePoint.Transform.Position2, Facing.Step(direction), SightRange, Layers.SightMask, startInColliders: true);
         if (!hit) return;
         isFoundPlayer = hit.Collider.Tag == "Player";
         if (hit.Collider.Tag == "MainHouse" && !gameManager.isGameOverStatus() && !isClock) fire();

@@ -1,7 +1,8 @@
 using TankBattle.Authoring;
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
+using TankBattle.Tests.Levels;
 using Xunit;
 
 namespace TankBattle.Tests.Authoring;
