@@ -34,6 +34,35 @@ public class AppEventTests : ServicesTest
     }
 
     [Fact]
+    public void A_full_events_log_is_moved_to_events_prev_log_and_a_new_one_begun()
+    {
+        StartServices();
+        Initialised();
+        var full = new string('x', (int)SocialSdk.RotateBytes) + "\n";
+        File.WriteAllText(DataFile(SocialSdk.EventsFileName), full);
+
+        LevelPickManager.LogLevelEvent(1);
+
+        Assert.Equal(new[] { "2026-12-22 19:00:00 PlayLevel:1-5" }, Events());
+        Assert.Equal(full, File.ReadAllText(DataFile(SocialSdk.PreviousEventsFileName)));
+    }
+
+    [Fact]
+    public void An_events_log_that_is_a_link_is_not_written_through()
+    {
+        StartServices();
+        Initialised();
+        var outside = DataFile("outside.txt");
+        File.WriteAllText(outside, "someone else's");
+        File.CreateSymbolicLink(DataFile(SocialSdk.EventsFileName), outside);
+
+        LevelPickManager.LogLevelEvent(1);
+
+        Assert.Equal("someone else's", File.ReadAllText(outside));
+        Assert.Contains(Log.Lines, l => l.Contains("symbolic link"));
+    }
+
+    [Fact]
     public void The_start_of_the_game_activates_the_app_once_the_social_services_are_up()
     {
         StartServices();
