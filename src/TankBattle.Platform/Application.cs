@@ -7,9 +7,12 @@ public static class Application
 {
     /// <summary>The folder of the saved files; the game sets it from its launch options before the first scene.</summary>
     public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "TankBattle");
-    public static bool QuitRequested { get; private set; }
-    public static void Quit() => QuitRequested = true;
-    internal static void ResetQuit() => QuitRequested = false;
+    // a signal handler asks for the quit from another thread
+    static volatile bool _quit;
+    public static bool QuitRequested => _quit;
+    /// <summary>The frame loop ends after the frame it is in; safe to call from any thread.</summary>
+    public static void Quit() => _quit = true;
+    internal static void ResetQuit() => _quit = false;
 
     /// <summary>Addresses handed to the opener (tests read them).</summary>
     public static readonly List<string> OpenedAddresses = new();

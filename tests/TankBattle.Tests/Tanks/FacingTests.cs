@@ -2,12 +2,13 @@ using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;
 
 /// <summary>Each facing puts the muzzle, and so the shell, ahead of the tank on its own side.</summary>
-public class ReviewFacingTests : BattleTest
+public class FacingTests : BattleTest
 {
     [Theory]
     [InlineData("UP", 0, 1)]

@@ -2,10 +2,10 @@ using TankBattle.Battle;
 using TankBattle.Platform;
 using Xunit;
 
-namespace TankBattle.Tests.BattleRules;
+namespace TankBattle.Tests.Battle;
 
 /// <summary>The sound manager: the saved sound setting, the result jingle, and one clip per effect.</summary>
-public class ReviewSoundManagerTests : EngineTest
+public class SoundManagerTests : EngineTest
 {
     /// <summary>A clip of a tenth of a second, named after the field it is set on.</summary>
     static AudioClip Clip(string name) => new() { Name = name, Samples = new float[2205] };

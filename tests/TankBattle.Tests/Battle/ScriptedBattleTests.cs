@@ -2,15 +2,17 @@ using TankBattle.Battle;
 using TankBattle.Platform;
 using Xunit;
 
-namespace TankBattle.Tests.BattleRules;
+namespace TankBattle.Tests.Battle;
 
 /// <summary>
 /// Whole battles, built by the game's builder and played frame by frame with scripted keys:
 /// one the player wins by holding fire down a corridor the enemy must come along, one the player
 /// loses by refusing the continue when the base or the last tank falls.
 /// </summary>
-public class BaseScriptedBattleTests : BattleSceneTest
+public class ScriptedBattleTests : BattleTest
 {
+    public ScriptedBattleTests() : base(Bench.BuiltScene) { }
+
     const int Limit = 30 * 120;
 
     /// <summary>A corridor two tiles wide along the left edge, the player at its foot, the enemies at its head; the base walled off beside it.</summary>

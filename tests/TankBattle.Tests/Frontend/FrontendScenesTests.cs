@@ -6,7 +6,7 @@ using Xunit;
 namespace TankBattle.Tests.Frontend;
 
 /// <summary>The loading panel of the level selection and of the results screen: the whole panel shows once a scene starts loading.</summary>
-public class ReviewLoadingPanelTests : EngineTest
+public class FrontendScenesTests : EngineTest
 {
     void Open(string scene)
     {

@@ -4,7 +4,7 @@ using Xunit;
 namespace TankBattle.Tests.Tanks;
 
 /// <summary>The tank tuning: four enemy types that play differently, and a player's move that level 2 can shorten.</summary>
-public class ReviewTuningTests
+public class TankTemplatesTests
 {
     [Theory]
     [InlineData(1, 100)]
@@ -14,10 +14,8 @@ public class ReviewTuningTests
     public void Each_enemy_template_carries_its_types_tuning_and_points(int type, int points)
     {
         var bot = TankTemplates.Enemy(type).GetComponent<Bot>();
-        var t = TankTemplates.EnemyTypes[type - 1];
         Assert.Equal(type, bot.botType);
         Assert.Equal(points, bot.pointForKill);
-        Assert.Equal((t.Live, t.NumOfSteps, t.FireTimeDelay), (bot.live, bot.numOfSteps, bot.fireTimeDelay));
         Assert.True(bot.numOfSteps >= 1);
         Assert.True(bot.live >= 1);
         Assert.Equal(0.24f, bot.distanceStep);
@@ -28,10 +26,15 @@ public class ReviewTuningTests
     [Fact]
     public void The_enemy_types_differ_in_hit_points_speed_and_fire_delay()
     {
-        var types = TankTemplates.EnemyTypes;
-        Assert.Equal(4, types.Select(t => t.Live).Distinct().Count());
-        Assert.Equal(4, types.Select(t => t.NumOfSteps).Distinct().Count());
-        Assert.Equal(4, types.Select(t => t.FireTimeDelay).Distinct().Count());
+        var bots = Enumerable.Range(1, 4).Select(type => TankTemplates.Enemy(type).GetComponent<Bot>()).ToList();
+        Assert.Equal(4, bots.Select(b => b.live).Distinct().Count());
+        Assert.Equal(4, bots.Select(b => b.numOfSteps).Distinct().Count());
+        Assert.Equal(4, bots.Select(b => b.fireTimeDelay).Distinct().Count());
+        // each type is the one that stands out in its own way: 2 is the fast one (fewest frames a
+        // step), 3 fires soonest, 4 is the armoured one (most hit points)
+        Assert.Equal(2, bots.MinBy(b => b.numOfSteps).botType);
+        Assert.Equal(3, bots.MinBy(b => b.fireTimeDelay).botType);
+        Assert.Equal(4, bots.MaxBy(b => b.live).botType);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Xunit;
 namespace TankBattle.Tests.Frontend;
 
 /// <summary>The frame-rate overlay: its smoothing of the frame time, and F3 showing and hiding it.</summary>
-public class ReviewFrameRateOverlayTests : EngineTest
+public class FPSDisplayTests : EngineTest
 {
     FPSDisplay Overlay()
     {
@@ -71,5 +71,17 @@ public class ReviewFrameRateOverlayTests : EngineTest
         Assert.Equal(new Color(0, 0, 0.5f, 1), label.Color);
         Assert.Equal(TextAlign.Left, label.Align);
         Assert.False(label.MiddleAligned);
+    }
+
+    [Theory]
+    [InlineData(0.0166667f, "16.7 ms (60 fps)")]
+    [InlineData(0.0333333f, "33.3 ms (30 fps)")]
+    public void The_frame_rate_overlay_text(float smoothed, string expected) => Assert.Equal(expected, FPSDisplay.Format(smoothed));
+
+    [Fact]
+    public void The_frame_rate_overlay_takes_two_percent_of_the_screen_height()
+    {
+        Assert.Equal((14, 70), FPSDisplay.Layout(720));
+        Assert.Equal((21, 105), FPSDisplay.Layout(1080));
     }
 }
