@@ -36,9 +36,12 @@ public static class Program
         Engine.Screenshot = o.Screenshot;
         LaunchOptions.Current = o;
 
+        // the bindings and volumes hold headless too, so a script plays as the player set them
+        DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
+        _ = Tanks.ControlActions.All;
+        DesktopSettings.Current.ApplyBindings();
         if (!o.Headless)
         {
-            DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
             var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", out var why);
             if (window == null)
             {
@@ -63,7 +66,7 @@ public static class Program
         finally
         {
             Prefs.Save();
-            if (!o.Headless) DesktopSettings.Current.Save(o.DataFolder);
+            DesktopSettings.Current.Save(o.DataFolder);
             Log.Flush();
             Engine.Backend.Dispose();
         }
