@@ -22,9 +22,9 @@ public sealed class PanelPause : Component, IBackHandler
     public Sprite[] spiteMusic = new Sprite[2];
     public Button btnSound, btnMusic;
 
-    protected internal override void Awake() => PanelButtons.Bind(GameObject, btnAll);
+    protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
         sound = FindObjectOfType<SoundManager>();
@@ -41,7 +41,7 @@ public sealed class PanelPause : Component, IBackHandler
     /// Once a load has started the panel must not close: its timed sequence would end with it and
     /// leave the battle stuck behind the loading panel.
     /// </summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (UiSystem.ReceivesInput(GameObject) && ControlActions.Pause.Pressed) OnBack();
     }
@@ -84,7 +84,7 @@ public sealed class PanelPause : Component, IBackHandler
     void ToggleSound()
     {
         numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberSound, numberSound);
+        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
         ShowPicture(btnSound, spriteSound, numberSound);
         sound.Source.Mute = numberSound != 0;
     }
@@ -93,7 +93,7 @@ public sealed class PanelPause : Component, IBackHandler
     void ToggleMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberMusic, numberMusic);
+        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 

@@ -44,7 +44,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
     public bool Gliding => _lerp;
     public IReadOnlyList<Vector2> PagePositions => _pagePositions;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _scrollRectComponent = GameObject.GetComponent<ScrollRect>();
         _scrollRectRect = GameObject.GetComponent<RectBox>();
@@ -117,7 +117,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
         _currentPage = page;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (UiSystem.ReceivesInput(GameObject))
         {

@@ -24,7 +24,7 @@ public sealed class Controller : Component
 
     GameObject _shownPause;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         // bound here rather than on the template: a copied button starts without listeners
@@ -38,7 +38,7 @@ public sealed class Controller : Component
         if (pause != null) pause.OnClick += OnPause;
     }
 
-    protected internal override void Start() => FindCollaborators();
+    protected override void Start() => FindCollaborators();
 
     // a button pressed in the battle's very first frame is dispatched before any first run
     void FindCollaborators()
@@ -50,7 +50,7 @@ public sealed class Controller : Component
     /// <summary>The fire action holds the trigger (rather than the fire button).</summary>
     bool _firingByKey;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // a release is always seen, also under a panel, so the tank does not fire on by itself
         if (_firingByKey && !ControlActions.Fire.Held)

@@ -35,7 +35,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
 
     public Vector2 InputDirection { get => _inputDirection; set => _inputDirection = value; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var button = GetComponent<Button>();
         if (button == null) return;
@@ -43,7 +43,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
         button.OnRelease += UnSelected;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         bgJoyStick = GetComponent<Image>();
         player = FindObjectOfType<Player>();
@@ -96,7 +96,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
         foreach (var a in arrow) a.Color = Color.White;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // under a panel the keys move the panel's focus, not the tank
         bool keys = UiSystem.ReceivesInput(GameObject);
