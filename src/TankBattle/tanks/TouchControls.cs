@@ -16,7 +16,7 @@ public sealed class TouchControls : Component
 
     public bool Shown { get; private set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var mode = DesktopSettings.Current.TouchControls;
         bool shown = mode switch
