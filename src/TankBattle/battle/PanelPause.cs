@@ -7,9 +7,10 @@ namespace TankBattle.Battle;
 /// The pause panel, copied onto the in-battle interface by the pause button while time stands
 /// still. Awake (at the copy) binds its buttons to <see cref="btnAll"/>; Start (first run) finds
 /// the battle manager and the sound manager and shows the saved sound and music settings on their
-/// buttons; Update lets Escape or P act as "Continue". Scene loads wait 0.2 s of running time.
+/// buttons; Update lets the pause action (Escape, P, pad Start) act as "Continue", as Escape and
+/// pad B do as the panel's back. Scene loads wait 0.2 s of running time.
 /// </summary>
-public sealed class PanelPause : Component
+public sealed class PanelPause : Component, IBackHandler
 {
     public GameManager gameManager;
     public SoundManager sound;
@@ -21,9 +22,9 @@ public sealed class PanelPause : Component
     public Sprite[] spiteMusic = new Sprite[2];
     public Button btnSound, btnMusic;
 
-    protected internal override void Awake() => PanelButtons.Bind(GameObject, btnAll);
+    protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
         sound = FindObjectOfType<SoundManager>();
@@ -37,14 +38,17 @@ public sealed class PanelPause : Component
     bool _leaving;
 
     /// <summary>
-    /// The keys reach the panel even behind the loading panel, where no click does; once a load
-    /// has started they must not close the panel, whose timed sequence would end with it and
+    /// Once a load has started the panel must not close: its timed sequence would end with it and
     /// leave the battle stuck behind the loading panel.
     /// </summary>
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (_leaving) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Continue();
+        if (UiSystem.ReceivesInput(GameObject) && ControlActions.Pause.Pressed) OnBack();
+    }
+
+    public void OnBack()
+    {
+        if (!_leaving) Continue();
     }
 
     /// <summary>What a button does, by its object name; any other name does nothing.</summary>
@@ -71,6 +75,8 @@ public sealed class PanelPause : Component
 
     void Continue()
     {
+        // Escape is both back and pause: one press closes the panel once
+        if (GameObject.DestroyQueued) return;
         gameManager.UnPauseGame();
         Destroy(GameObject);
     }
@@ -78,7 +84,7 @@ public sealed class PanelPause : Component
     void ToggleSound()
     {
         numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberSound, numberSound);
+        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
         ShowPicture(btnSound, spriteSound, numberSound);
         sound.Source.Mute = numberSound != 0;
     }
@@ -87,7 +93,7 @@ public sealed class PanelPause : Component
     void ToggleMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberMusic, numberMusic);
+        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 

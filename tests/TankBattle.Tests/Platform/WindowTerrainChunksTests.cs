@@ -51,7 +51,7 @@ public class WindowTerrainChunksTests : EngineTest
     RaylibGraphics OpenBattle(int width, int height, int level)
     {
         DesktopSettings.Current = new DesktopSettings { WindowWidth = width, WindowHeight = height };
-        var window = RaylibBackend.TryOpen("TankBattle test", out var why);
+        var window = RaylibBackend.TryOpen("TankBattle test", TankBattle.Content.Art.WindowIcon, out var why);
         Assert.True(window != null, why);
         Engine.UseBackend(window);
         GameScenes.RegisterAll();

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace TankBattle.Platform.Raylib;
+
+/// <summary>
+/// The game window through Raylib: a resizable window showing the virtual screen letterboxed,
+/// the keyboard, the mouse and every connected gamepad (plugged in or out at any time), the
+/// window's focus, the frame pacing, the audio device and screenshots. While it waits for the
+/// next frame it keeps polling the devices, so that a click or a key tap shorter than a frame is
+/// still seen with both its edges. Only this folder touches Raylib.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    readonly RaylibGraphics _graphics = new();
+    readonly RaylibAudio _audio;
+    readonly List<Key> _held = new();
+    readonly List<PadButton> _pads = new();
+    readonly DeviceSampler _sampler = new();
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    double _frameDue, _lastFrame;
+    bool _disposed, _audioHeld;
+
+    /// <summary>Raylib counts at most this many gamepads.</summary>
+    const int MaxPads = 4;
+
+    RaylibBackend()
+    {
+        _audio = RaylibAudio.Open();
+        _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        // the backend paces the frames itself, polling the devices while it waits
+        SetTargetFPS(0);
+        Sample();
+    }
+
+    /// <summary>Opens the game window with its title and icon, or returns null with the reason.</summary>
+    public static IBackend TryOpen(string title, Sprite icon, out string why)
+    {
+        why = OperatingSystem.IsLinux() ? DisplayProbe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        if (why != null) return null;
+        try
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
+            InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            why = "the graphics library could not be loaded: " + e.Message;
+            return null;
+        }
+        if (!IsWindowReady())
+        {
+            why = "the window system refused to open a window";
+            return null;
+        }
+        // the game pauses on Escape; only the window's close button ends it
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        RaylibGraphics.WithImage(icon, image => { SetWindowIcon(image); return 0; });
+        if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
+        return new RaylibBackend();
+    }
+
+    public bool HasWindow => true;
+    public bool CloseRequested => WindowShouldClose();
+    public IGraphics Graphics => _graphics;
+    public IAudioDevice Audio => _audio;
+
+    public void PollInput()
+    {
+        _held.Clear();
+        foreach (var (key, device) in KeyMap.Keyboard)
+            if (IsKeyDown(device)) _held.Add(key);
+        _sampler.Report(_held);
+        Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
+        Application.ReportWindow(IsWindowFocused(), IsWindowMinimized());
+        HoldSoundsWhileMinimized();
+    }
+
+    /// <summary>One look at the devices, after each poll of their events.</summary>
+    void Sample()
+    {
+        // the queue keeps every press, also of a key let go again before this look
+        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
+            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) _sampler.KeyPressed(key);
+        _sampler.Pointer(IsMouseButtonDown(MouseButton.Left), _graphics.Box.WindowToVirtual(GetMousePosition()));
+        _sampler.Wheel(GetMouseWheelMove());
+        _sampler.Pads(PadsHeld());
+    }
+
+    /// <summary>The pad buttons held on any connected pad; a pad plugged in later is read from its first sample.</summary>
+    List<PadButton> PadsHeld()
+    {
+        _pads.Clear();
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            foreach (var (device, button) in KeyMap.Gamepad)
+                if (IsGamepadButtonDown(pad, device)) _pads.Add(button);
+            var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            _pads.AddRange(KeyMap.StickButtons(stick));
+        }
+        return _pads;
+    }
+
+    void HoldSoundsWhileMinimized()
+    {
+        if (Application.Minimized == _audioHeld) return;
+        _audioHeld = Application.Minimized;
+        _audio.Hold(_audioHeld);
+    }
+
+    /// <summary>
+    /// Ends the frame: fullscreen on F11, the picture shown, then waits until the frame's time is
+    /// up, polling the devices about once a millisecond meanwhile.
+    /// </summary>
+    public float PaceFrame(int targetFrameRate)
+    {
+        // read from the game's input, so a scripted F11 toggles as a pressed one does
+        if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
+        _graphics.Present(); // swaps and polls the devices' events once
+        Sample();
+        WaitForFrame(targetFrameRate);
+        _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        RememberWindow();
+        double now = _clock.Elapsed.TotalSeconds;
+        float seconds = (float)(now - _lastFrame);
+        _lastFrame = now;
+        return FrameSeconds(seconds);
+    }
+
+    void WaitForFrame(int targetFrameRate)
+    {
+        double period = 1.0 / Math.Max(1, targetFrameRate);
+        _frameDue += period;
+        double now = _clock.Elapsed.TotalSeconds;
+        // after a stall the next frame is due a period from now, not at once to catch up
+        if (_frameDue < now - period) _frameDue = now;
+        while ((now = _clock.Elapsed.TotalSeconds) < _frameDue)
+        {
+            Thread.Sleep(_frameDue - now > 0.0015 ? 1 : 0);
+            PollInputEvents();
+            Sample();
+        }
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Keeps the desktop settings up to date, so the next start opens the window as the player left it.</summary>
+    static void RememberWindow()
+    {
+        var settings = DesktopSettings.Current;
+        settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (settings.Fullscreen || IsWindowMinimized()) return;
+        settings.WindowWidth = GetScreenWidth();
+        settings.WindowHeight = GetScreenHeight();
+    }
+
+    /// <summary>A stall (a dragged window, a slow disk) counts as a tenth of a second at most, so the game does not jump.</summary>
+    public static float FrameSeconds(float measured) => Math.Clamp(measured, 0f, 0.1f);
+
+    public bool SaveScreenshot(string path)
+    {
+        var image = _graphics.ReadFrame();
+        try
+        {
+            var bytes = EncodePng(image);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot not saved to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    // encoded in memory and written by us: raylib's own export picks the format from the name
+    static unsafe byte[] EncodePng(RlImage image)
+    {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+        var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+        MemFree(png);
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _graphics.Dispose();
+        CloseWindow();
+    }
+}
