@@ -20,13 +20,13 @@ public interface IBackend : IDisposable
     bool SaveScreenshot(string path);
 }
 
-/// <summary>The backend without devices: fixed frame time, nothing drawn, sounds only recorded.</summary>
+/// <summary>The backend without devices: fixed frame time, nothing drawn, nothing heard.</summary>
 public sealed class HeadlessBackend : IBackend
 {
     public bool HasWindow => false;
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
-    public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Input.PointerPosition, 0);
     public float PaceFrame(int targetFrameRate) => 1f / Math.Max(1, targetFrameRate);
     public bool SaveScreenshot(string path) => false;

@@ -101,6 +101,8 @@ public static class Engine
         Scheduler = new Scheduler();
         UseBackend(new HeadlessBackend());
         GameTime.Reset();
+        GameCover.Reset();
+        Audio.OneShotAsked = null;
         Input.Reset();
         Log.Reset();
         Prefs.Clear();

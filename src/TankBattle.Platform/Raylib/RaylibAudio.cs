@@ -21,6 +21,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     readonly List<AudioClip> _loaded = new();
+    /// <summary>The voices paused by a hold, to resume when it ends; null while no hold is on.</summary>
+    List<Sound> _held;
     public bool HasDevice { get; private set; }
 
     public static RaylibAudio Open()
@@ -40,6 +42,24 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         voices.Next = (voices.Next + 1) % voices.Sounds.Length;
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(sound);
+        if (_held == null) return;
+        PauseSound(sound);
+        _held.Add(sound);
+    }
+
+    public void Hold(bool held)
+    {
+        if (!HasDevice || held == (_held != null)) return;
+        if (held)
+        {
+            _held = new List<Sound>();
+            foreach (var clip in _loaded)
+                foreach (var sound in ((Voices)clip.Handle).Sounds)
+                    if (IsSoundPlaying(sound)) { PauseSound(sound); _held.Add(sound); }
+            return;
+        }
+        foreach (var sound in _held) ResumeSound(sound);
+        _held = null;
     }
 
     /// <summary>Sources keep their own timing (<see cref="AudioSource.IsPlaying"/>); a play here does not know its source.</summary>
@@ -74,6 +94,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             clip.Handle = null;
         }
         _loaded.Clear();
+        _held = null;
         if (HasDevice) CloseAudioDevice();
         HasDevice = false;
     }
