@@ -79,7 +79,6 @@ public sealed class MainHouse : Component
         Log.Write("MainHouse explore!");
         SavedKeys.SetString(SavedKeys.ModeDie, SavedKeys.HouseDie);
         numberGameOver++;
-        if (numberGameOver == 1) gameManager.showPanel(1, this, SavedKeys.HouseDie);
-        else gameManager.MissionFail();
+        gameManager.BaseLost(this);
     }
 }

@@ -285,25 +285,9 @@ public sealed class Bot : Component
         // a dead tank fires no more while it waits for the end of the frame
         CancelInvoke();
         Instantiate(DeadEffect, Transform.Position, Transform.EulerAngles);
-        gameManager.numOfBotInMap -= 1;
-        gameManager.botKilled();
-        gameManager.number -= 1;
         soundManager.PlayDeadSound();
-        CountKill();
-        gameManager.AddPoint(pointForKill, Transform.Position2);
-        gameManager.checkGameOver();
+        gameManager.EnemyDestroyed(this);
         Destroy(GameObject);
-    }
-
-    void CountKill()
-    {
-        switch (botType)
-        {
-            case 1: gameManager.numOfBot_1_killed++; break;
-            case 2: gameManager.numOfBot_2_killed++; break;
-            case 3: gameManager.numOfBot_3_killed++; break;
-            case 4: gameManager.numOfBot_4_killed++; break;
-        }
     }
 
     // ---- freeze ----

@@ -259,9 +259,7 @@ public sealed class Player : Component
         StopAllSequences();
         Instantiate(DeadEffect, Transform.Position, Transform.EulerAngles);
         soundManager.PlayDeadSound();
-        gameManager.playerLive -= 1;
-        gameManager.ShowPlayerLive();
-        gameManager.checkGameOver();
+        gameManager.PlayerLost();
         if (gameManager.playerLive < 1) return;
         reset();
         Respawn();
