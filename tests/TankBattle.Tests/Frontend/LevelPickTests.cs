@@ -110,11 +110,15 @@ public class LevelPickTests : EngineTest
     [InlineData(14, 0)]
     [InlineData(15, 1)]
     [InlineData(29, 1)]
+    [InlineData(30, 2)]
     [InlineData(44, 2)]
+    [InlineData(45, 3)]
     [InlineData(59, 3)]
+    [InlineData(60, 4)]
     [InlineData(74, 4)]
     [InlineData(75, 5)]
     [InlineData(85, 5)]
+    [InlineData(89, 5)]
     [InlineData(90, 0)]
     public void The_scroller_opens_on_the_page_of_the_level_picked_last(int picked, int page)
     {

@@ -203,6 +203,16 @@ public class ScrollSnapRectTests : EngineTest
 
     void Drag(float dx, float seconds) => Drag(new Vector2(dx, 0), seconds);
 
+    [Fact]
+    public void A_fast_swipe_is_timed_from_its_own_start_not_from_the_opening_of_the_screen()
+    {
+        Build();
+        Frames(120);
+        Drag(-150, 0.2f);
+        Settle();
+        Assert.Equal(1, _snap.CurrentPage);
+    }
+
     void Settle() => Frames(90);
 
     [Theory]

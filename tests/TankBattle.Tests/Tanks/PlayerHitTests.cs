@@ -90,6 +90,21 @@ public class PlayerHitTests : BattleTest
         Assert.True(p.isShieldOn);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, true)]   // the hit leaves the last life, and the tank comes back for it
+    [InlineData(1, false)]
+    public void After_a_hit_the_tank_comes_back_a_second_later_while_a_life_is_left(int lives, bool back)
+    {
+        var p = PlayerInPlay();
+        Manager.playerLive = lives;
+        p.isShieldOn = false;
+        p.GetShooted();
+        Frames(31);
+        Assert.Equal(lives - 1, Manager.playerLive);
+        Assert.Equal(back, InPlay(p));
+    }
+
     [Fact]
     public void With_no_life_left_the_tank_stays_hidden_and_inert()
     {
