@@ -7,6 +7,8 @@ public sealed class AudioClip
     public int SampleRate = 22050;
     public float[] Samples = Array.Empty<float>();
     public float Length => Samples.Length / (float)SampleRate;
+    /// <summary>A tune rather than an effect: it plays at the music volume.</summary>
+    public bool IsMusic;
     internal object Handle; // backend's cached sound
     public override string ToString() => Name;
 }
@@ -18,8 +20,11 @@ public interface IAudioDevice
     void Play(AudioClip clip, float volume);
     /// <summary>Whether any sound started by <paramref name="source"/> is still sounding.</summary>
     bool IsPlaying(AudioSource source);
-    /// <summary>True holds every sound where it is, and sounds started meanwhile wait with them; false lets them all sound on.</summary>
-    void Hold(bool held);
+    /// <summary>
+    /// Holds every sound where it is (true) and lets them go on (false), for a minimised window or
+    /// a card over the game. Holds nest: the sounds go on when every hold has been let go.
+    /// </summary>
+    void Hold(bool held) { }
 }
 
 /// <summary>Plays nothing and keeps nothing (headless runs).</summary>
@@ -27,7 +32,6 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public void Play(AudioClip clip, float volume) { }
     public bool IsPlaying(AudioSource source) => false;
-    public void Hold(bool held) { }
 }
 
 /// <summary>The process's audio device.</summary>
@@ -40,6 +44,14 @@ public static class Audio
     /// listens in the game; tests watch the sounds through it and keep what they need.
     /// </summary>
     public static Action<AudioSource, AudioClip, float, bool> OneShotAsked;
+
+    /// <summary>Volume of the effects, 0 to 1.</summary>
+    public static float SoundVolume { get; set; } = 1f;
+    /// <summary>Volume of the tunes, 0 to 1.</summary>
+    public static float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The volume a clip plays at before its own volume scale.</summary>
+    public static float VolumeOf(AudioClip clip) => Math.Clamp(clip.IsMusic ? MusicVolume : SoundVolume, 0f, 1f);
 }
 
 /// <summary>
@@ -57,7 +69,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         Audio.OneShotAsked?.Invoke(this, clip, volumeScale, Mute);
         _busyUntil = Math.Max(_busyUntil, GameTime.UnscaledTimeD + clip.Length);
-        if (!Mute) Audio.Device.Play(clip, volumeScale);
+        if (!Mute) Audio.Device.Play(clip, volumeScale * Audio.VolumeOf(clip));
     }
 
     /// <summary>Something this source started is still sounding (muted plays count too).</summary>

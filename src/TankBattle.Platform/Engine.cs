@@ -35,6 +35,7 @@ public static class Engine
         var scene = SceneManager.Current;
 
         Input.BeginFrame();
+        Application.BeginFrame();
         Backend.PollInput();
         Script?.Apply(GameTime.FrameCount + 1);
         Input.EndGather();
@@ -56,7 +57,8 @@ public static class Engine
                 scene.Physics.Step(GameTime.FixedDeltaTime);
             }
             if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
-            if (steps == 0) scene.Physics.Separate();
+            // under a card nothing moves, not even a tank pressed into a wall
+            if (steps == 0 && !GameCover.Active) scene.Physics.Separate();
             scene.RunUpdates();
             Scheduler.Run();
             scene.RunLateUpdates();
@@ -114,6 +116,10 @@ public static class Engine
         _fixedAccumulator = 0;
         _lastFrameSeconds = 0;
         Application.ResetQuit();
+        Application.ResetWindow();
+        InputActions.ResetAll();
+        Audio.SoundVolume = Audio.MusicVolume = 1f;
+        DesktopSettings.Current = new DesktopSettings();
         Application.OpenedAddresses.Clear();
         UiSystem.Reset();
         Physics2D.ResetLayers();

@@ -55,7 +55,7 @@ public static class Renderer
         foreach (var item in Interface)
         {
             if (item.Rect == null) continue;
-            var image = item.Object.GetComponent<Image>() is { Enabled: true } i ? i : null;
+            var image = item.Object.GetComponent<Image>() is { Enabled: true, Drawn: true } i ? i : null;
             var text = item.Object.GetComponent<Text>() is { Enabled: true } t ? t : null;
             if (image == null && text == null) continue;
             if (item.Clip != clip)

@@ -63,9 +63,12 @@ public static class Program
         LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
+        // the bindings and volumes hold headless too, so a script plays as the player set them
+        DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
+        _ = Tanks.ControlActions.All;
+        DesktopSettings.Current.ApplyBindings();
         if (!o.Headless)
         {
-            DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
             var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", Content.Art.WindowIcon, out var why);
             if (window == null)
             {
@@ -98,7 +101,7 @@ public static class Program
         finally
         {
             Prefs.Save();
-            if (!o.Headless) DesktopSettings.Current.Save(o.DataFolder);
+            DesktopSettings.Current.Save(o.DataFolder);
             Engine.Backend.Dispose();
         }
         return exit;

@@ -21,9 +21,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     readonly List<AudioClip> _loaded = new();
-    /// <summary>The voices paused by a hold, to resume when it ends; null while no hold is on.</summary>
-    List<Sound> _held;
+    readonly List<Sound> _held = new();
     public bool HasDevice { get; private set; }
+    /// <summary>Sounds stand still (the window is minimised); new ones are not started.</summary>
+    public bool IsHeld { get; private set; }
+    int _holds;
 
     public static RaylibAudio Open()
     {
@@ -36,34 +38,34 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Play(AudioClip clip, float volume)
     {
-        if (!HasDevice || clip == null || clip.Samples.Length == 0) return;
+        if (!HasDevice || IsHeld || clip == null || clip.Samples.Length == 0) return;
         var voices = clip.Handle as Voices ?? Load(clip);
         var sound = voices.Sounds[voices.Next];
         voices.Next = (voices.Next + 1) % voices.Sounds.Length;
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(sound);
-        if (_held == null) return;
-        PauseSound(sound);
-        _held.Add(sound);
     }
+
+    /// <summary>Sources keep their own timing (<see cref="AudioSource.IsPlaying"/>); a play here does not know its source.</summary>
+    public bool IsPlaying(AudioSource source) => false;
 
     public void Hold(bool held)
     {
-        if (!HasDevice || held == (_held != null)) return;
-        if (held)
+        if (!HasDevice) return;
+        // holds nest (a minimised window, a card over the game): the sounds go on when the last one goes
+        _holds = Math.Max(0, _holds + (held ? 1 : -1));
+        if (_holds > 0 == IsHeld) return;
+        IsHeld = _holds > 0;
+        if (IsHeld)
         {
-            _held = new List<Sound>();
             foreach (var clip in _loaded)
                 foreach (var sound in ((Voices)clip.Handle).Sounds)
                     if (IsSoundPlaying(sound)) { PauseSound(sound); _held.Add(sound); }
             return;
         }
         foreach (var sound in _held) ResumeSound(sound);
-        _held = null;
+        _held.Clear();
     }
-
-    /// <summary>Sources keep their own timing (<see cref="AudioSource.IsPlaying"/>); a play here does not know its source.</summary>
-    public bool IsPlaying(AudioSource source) => false;
 
     unsafe Voices Load(AudioClip clip)
     {
@@ -94,7 +96,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             clip.Handle = null;
         }
         _loaded.Clear();
-        _held = null;
+        _held.Clear();
         if (HasDevice) CloseAudioDevice();
         HasDevice = false;
     }

@@ -8,8 +8,9 @@ namespace TankBattle.Battle;
 /// <summary>
 /// Templates of what the battle copies onto its interface: the pause panel, the continue panel,
 /// the loading panel and the game-over label. Each panel lies on a shade over the whole screen
-/// that takes the presses meant for the battle's own controls underneath. Positions are pixels
-/// from the screen's centre; every button carries the object name its panel dispatches on.
+/// that takes the presses meant for the battle's own controls underneath, and each takes all input
+/// while it is on top. Positions are pixels from the screen's centre; every button carries the
+/// object name its panel dispatches on; the first named of a panel's buttons takes the focus.
 /// </summary>
 public static class PanelTemplates
 {
@@ -32,6 +33,7 @@ public static class PanelTemplates
         Label(box, "Title", new Vector2(0, 160), new Vector2(500, 60), "PAUSED", 48, Gold);
         foreach (var (name, caption, at, size) in PauseButtons)
             Button(box, name, at, size, Art.ButtonFace, caption, 28);
+        box.Find("Continue").GameObject.AddComponent<FirstFocus>();
         var pause = root.AddComponent<PanelPause>();
         pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
@@ -47,7 +49,7 @@ public static class PanelTemplates
         Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), "CONTINUE?", 44, Gold);
         var panel = root.AddComponent<PanelContinue>();
         panel.txtContent = Label(box, "Content", new Vector2(0, 45), new Vector2(620, 60), "ONE MORE CHANCE", 28);
-        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30);
+        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30).GameObject.AddComponent<FirstFocus>();
         Button(box, "Cancel", new Vector2(130, -60), new Vector2(220, 76), Art.ButtonFace, "CANCEL", 30);
         panel.txtNotify = Label(box, "Notify", new Vector2(0, -140), new Vector2(620, 36),
             "NO VIDEO IS READY YET - TRY AGAIN IN A MOMENT", 20, Warning);
@@ -60,6 +62,7 @@ public static class PanelTemplates
     public static GameObject LoadingPanel()
     {
         var root = Rect(null, "PanelLoading", Vector2.Zero, FullScreen);
+        root.AddComponent<Modal>();
         Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Color.Black, raycastTarget: true);
         Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
         return root;
@@ -76,6 +79,7 @@ public static class PanelTemplates
     static GameObject Backdrop(string name, Vector2 boxSize, out Transform box)
     {
         var root = Rect(null, name, Vector2.Zero, FullScreen);
+        root.AddComponent<Modal>();
         Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Shade, raycastTarget: true);
         box = Image(root.Transform, "Box", Vector2.Zero, boxSize, Art.Panel, null, raycastTarget: true).Transform;
         return root;

@@ -34,11 +34,12 @@ public class GameCoverTests : BattleTest
         Assert.NotEmpty(GameObject.FindObjectsOfType<Bot>());
 
         var card = AdCard.Open(AdNetwork.B, rewardSeconds, null, null);
-        Frames(1);
+        // a move is counted in frames, not time: one under way when the card came ends in a few frames
+        Frames(10);
         var before = Battlefield();
         Assert.True(SoundRecorder.Current.Held);
         int heard = SoundRecorder.Current.Played.Count;
-        Engine.RunFor(rewardSeconds > 0 ? rewardSeconds - 0.5f : 180);
+        Engine.RunFor(rewardSeconds > 0 ? rewardSeconds - 1f : 180);
         Assert.Equal(before, Battlefield());
         Assert.Equal(heard, SoundRecorder.Current.Played.Count);
 
