@@ -24,7 +24,7 @@ public sealed class DesktopSettings
         if (!File.Exists(path)) return new DesktopSettings();
         try
         {
-            var s = JsonSerializer.Deserialize<DesktopSettings>(DataFile.ReadText(path)) ?? new DesktopSettings();
+            var s = JsonSerializer.Deserialize(DataFile.ReadText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
             s.WindowWidth = Math.Clamp(s.WindowWidth, 320, 16384);
             s.WindowHeight = Math.Clamp(s.WindowHeight, 180, 16384);
             return s;
@@ -55,7 +55,7 @@ public sealed class DesktopSettings
         try
         {
             Directory.CreateDirectory(folder);
-            DataFile.WriteAtomic(PathIn(folder), JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true }));
+            DataFile.WriteAtomic(PathIn(folder), JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

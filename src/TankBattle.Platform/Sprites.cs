@@ -33,7 +33,7 @@ public sealed class SpriteRenderer : Component
 }
 
 /// <summary>An orthographic camera looking down at the plane. The first one created is the main camera.</summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     public static Camera Main { get; internal set; }
     /// <summary>Half the height of the view in world units.</summary>

@@ -15,7 +15,7 @@ namespace TankBattle.Battle;
 /// Owns the enemy reserve, the score, the lives and the outcome; its timed sequences
 /// (continue offer, results scene) end with the scene.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public Player player;
     public MapGame map;

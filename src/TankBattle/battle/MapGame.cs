@@ -8,7 +8,7 @@ namespace TankBattle.Battle;
 /// base's wall measures its rock ring in <see cref="titleWidth"/>, and the game-over label heads
 /// for this object's position.
 /// </summary>
-public sealed class MapGame : Component
+public sealed partial class MapGame : Component
 {
     public float titleWidth = 0.24f;
     public float titleHeight = 0.24f;

@@ -9,7 +9,7 @@ namespace TankBattle.Battle;
 /// the battle manager and the sound manager and shows the saved sound and music settings on their
 /// buttons; Update lets Escape or P act as "Continue". Scene loads wait 0.2 s of running time.
 /// </summary>
-public sealed class PanelPause : Component
+public sealed partial class PanelPause : Component
 {
     public GameManager gameManager;
     public SoundManager sound;

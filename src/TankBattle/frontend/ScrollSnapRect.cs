@@ -10,7 +10,7 @@ namespace TankBattle.Frontend;
 /// page markers. The scroll view follows the pointer while dragged; on release this glides to a
 /// whole page, and a short fast swipe turns exactly one page. The glide runs each frame.
 /// </summary>
-public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler
+public sealed partial class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler
 {
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;

@@ -9,7 +9,7 @@ namespace TankBattle.Tanks;
 /// manager; Update reads the desktop keys (Space fires while held, Escape or P pauses). Owns the
 /// pause and loading panels it shows.
 /// </summary>
-public sealed class Controller : Component
+public sealed partial class Controller : Component
 {
     public static Controller instance;
     public Player player;

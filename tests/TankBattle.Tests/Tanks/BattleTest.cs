@@ -112,7 +112,7 @@ public abstract class BattleTest : EngineTest
 }
 
 /// <summary>Stands in for a tank or the base: counts the messages it gets.</summary>
-public sealed class Target : Component
+public sealed partial class Target : Component
 {
     public int Shot, Exploded;
     public void GetShooted() => Shot++;
