@@ -7,6 +7,8 @@ public sealed class AudioClip
     public int SampleRate = 22050;
     public float[] Samples = Array.Empty<float>();
     public float Length => Samples.Length / (float)SampleRate;
+    /// <summary>A tune rather than an effect: it plays at the music volume.</summary>
+    public bool IsMusic;
     internal object Handle; // backend's cached sound
     public override string ToString() => Name;
 }
@@ -18,6 +20,8 @@ public interface IAudioDevice
     void Play(AudioClip clip, float volume);
     /// <summary>Whether any sound started by <paramref name="source"/> is still sounding.</summary>
     bool IsPlaying(AudioSource source);
+    /// <summary>Holds every sound where it is (true) and lets them go on (false): the window was minimised and restored.</summary>
+    void Hold(bool held) { }
 }
 
 /// <summary>Plays nothing; records what would have been heard (headless runs and tests).</summary>
@@ -32,6 +36,14 @@ public sealed class RecordingAudioDevice : IAudioDevice
 public static class Audio
 {
     public static IAudioDevice Device { get; internal set; } = new RecordingAudioDevice();
+
+    /// <summary>Volume of the effects, 0 to 1.</summary>
+    public static float SoundVolume { get; set; } = 1f;
+    /// <summary>Volume of the tunes, 0 to 1.</summary>
+    public static float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The volume a clip plays at before its own volume scale.</summary>
+    public static float VolumeOf(AudioClip clip) => Math.Clamp(clip.IsMusic ? MusicVolume : SoundVolume, 0f, 1f);
 }
 
 /// <summary>
@@ -52,7 +64,7 @@ public sealed partial class AudioSource : Component
         if (clip == null) return;
         History.Add((clip.Name, volumeScale, Mute));
         _busyUntil = Math.Max(_busyUntil, GameTime.UnscaledTimeD + clip.Length);
-        if (!Mute) Audio.Device.Play(clip, volumeScale);
+        if (!Mute) Audio.Device.Play(clip, volumeScale * Audio.VolumeOf(clip));
     }
 
     /// <summary>Something this source started is still sounding (muted plays count too).</summary>

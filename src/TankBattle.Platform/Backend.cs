@@ -18,6 +18,10 @@ public interface IBackend : IDisposable
     IAudioDevice Audio { get; }
     /// <summary>Writes the last drawn frame as a PNG; false when there is none.</summary>
     bool SaveScreenshot(string path);
+    /// <summary>Full screen on or off; nothing without a window.</summary>
+    void SetFullscreen(bool on) { }
+    /// <summary>Vsync on or off; nothing without a window.</summary>
+    void SetVsync(bool on) { }
 }
 
 /// <summary>The backend without devices: fixed frame time, nothing drawn, sounds only recorded.</summary>
@@ -27,7 +31,11 @@ public sealed class HeadlessBackend : IBackend
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
     public IAudioDevice Audio { get; } = new RecordingAudioDevice();
-    public void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Input.PointerPosition, 0);
+    public void PollInput()
+    {
+        Input.SetRaw(Array.Empty<Key>(), false, Input.PointerPosition, 0);
+        Application.ReportWindow(true, false);
+    }
     public float PaceFrame(int targetFrameRate) => 1f / Math.Max(1, targetFrameRate);
     public bool SaveScreenshot(string path) => false;
     public void Dispose() { }

@@ -39,16 +39,25 @@ public static class DataFile
         var tmp = path + ".tmp";
         // a temporary file left by a run that was killed is ours to throw away; a link there is only unlinked
         if (File.Exists(tmp) || IsLink(tmp)) File.Delete(tmp);
-        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        try
         {
-            StepHook?.Invoke("open");
-            fs.Write(bytes, 0, bytes.Length / 2);
-            StepHook?.Invoke("half");
-            fs.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
-            fs.Flush(flushToDisk: true);
-            StepHook?.Invoke("flushed");
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                StepHook?.Invoke("open");
+                fs.Write(bytes, 0, bytes.Length / 2);
+                StepHook?.Invoke("half");
+                fs.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+                fs.Flush(flushToDisk: true);
+                StepHook?.Invoke("flushed");
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch (IOException)
+        {
+            // a full disk: the half-written temporary file goes, the old file stays
+            try { File.Delete(tmp); } catch (IOException) { }
+            throw;
+        }
         StepHook?.Invoke("renamed");
     }
 

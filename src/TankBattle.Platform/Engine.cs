@@ -35,6 +35,7 @@ public static class Engine
         var scene = SceneManager.Current;
 
         Input.BeginFrame();
+        Application.BeginFrame();
         Backend.PollInput();
         Script?.Apply(GameTime.FrameCount + 1);
         Input.EndGather();
@@ -112,9 +113,14 @@ public static class Engine
         _fixedAccumulator = 0;
         _lastFrameSeconds = 0;
         Application.ResetQuit();
+        Application.ResetWindow();
+        InputActions.ResetAll();
+        Audio.SoundVolume = Audio.MusicVolume = 1f;
+        DesktopSettings.Current = new DesktopSettings();
         Application.OpenedAddresses.Clear();
         UiSystem.Reset();
         Physics2D.ResetLayers();
         Camera.Main = null;
+        Renderer.Reset();
     }
 }

@@ -15,9 +15,15 @@ public static class Log
     public static void Write(string line)
     {
         if (KeepInMemory) Memory.Add(line);
-        foreach (var s in Sinks)
+        for (int i = 0; i < Sinks.Count; i++)
         {
-            s.WriteLine(line);
+            try { Sinks[i].WriteLine(line); }
+            catch (IOException e)
+            {
+                // a closed pipe or a full disk under standard output: the game goes on without that writer
+                Sinks.RemoveAt(i--);
+                Notice.Show("The log stopped: " + e.Message);
+            }
         }
     }
 
@@ -25,16 +31,26 @@ public static class Log
 
     public static void Flush()
     {
-        foreach (var s in Sinks) s.Flush();
+        foreach (var s in Sinks)
+        {
+            try { s.Flush(); }
+            catch (IOException) { } // already told when its line was written
+        }
     }
 
     public static void Clear() => Memory.Clear();
 
-    internal static void Reset()
+    /// <summary>Flushes and closes every writer but the console's; the lines kept in memory stay (the game's end).</summary>
+    public static void Close()
     {
         Flush();
         foreach (var s in Sinks) if (s != Console.Out && s != Console.Error) s.Dispose();
         Sinks.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Close();
         Memory.Clear();
         KeepInMemory = true;
     }

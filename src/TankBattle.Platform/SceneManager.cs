@@ -67,6 +67,7 @@ public static class SceneManager
         }
         var old = Current;
         var kept = old?.Unload() ?? new List<GameObject>();
+        UiSystem.SceneChanged();
         var scene = new Scene(name);
         scene.Adopt(old, kept);
         Current = scene;

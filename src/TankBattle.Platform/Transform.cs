@@ -27,6 +27,8 @@ public sealed class Transform
     public Transform Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+    /// <summary>The place among its parent's children (0 without a parent).</summary>
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
     public IReadOnlyList<Transform> Children => _children;
     /// <summary>The same list as itself: a loop over it needs no enumerator object.</summary>
     internal List<Transform> ChildList => _children;

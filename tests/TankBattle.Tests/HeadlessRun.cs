@@ -42,6 +42,9 @@ public sealed class HeadlessRun : IDisposable
         var options = LaunchOptions.Parse(args.ToArray(), TextWriter.Null, Console.Error, out int code);
         if (options == null) throw new InvalidOperationException("bad options: " + string.Join(' ', args));
         run.ExitCode = Program.Run(options);
+        // a crash no longer throws out of the run: it leaves its trace in the data folder, which the test shows
+        if (run.ExitCode == Program.ExitCrash)
+            throw new InvalidOperationException("the game crashed: " + string.Join("\n", Directory.GetFiles(run.DataFolder, "crash-*.log").Select(File.ReadAllText)));
         run.LastScene = SceneManager.Current?.Name;
         run.Log = File.ReadAllLines(Path.Combine(run.DataFolder, "game.log")).ToList();
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));

@@ -7,21 +7,32 @@ namespace TankBattle.Platform.Raylib;
 
 /// <summary>
 /// The game window through Raylib: a resizable window showing the virtual screen letterboxed,
-/// the keyboard, mouse and first gamepad, the frame pacing, the audio device and screenshots.
-/// Only this folder touches Raylib.
+/// the keyboard, the mouse and every connected gamepad (plugged in or out at any time), the
+/// window's focus, the frame pacing, the audio device and screenshots. While it waits for the
+/// next frame it keeps polling the devices, so that a click or a key tap shorter than a frame is
+/// still seen with both its edges. Only this folder touches Raylib.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     readonly RaylibGraphics _graphics = new();
     readonly RaylibAudio _audio;
     readonly List<Key> _held = new();
-    int _targetFrameRate = -1;
-    bool _disposed;
+    readonly List<PadButton> _pads = new();
+    readonly DeviceSampler _sampler = new();
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    double _frameDue, _lastFrame;
+    bool _disposed, _audioHeld;
+
+    /// <summary>Raylib counts at most this many gamepads.</summary>
+    const int MaxPads = 4;
 
     RaylibBackend()
     {
         _audio = RaylibAudio.Open();
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        // the backend paces the frames itself, polling the devices while it waits
+        SetTargetFPS(0);
+        Sample();
     }
 
     /// <summary>Opens the game window with its title and icon, or returns null with the reason.</summary>
@@ -32,7 +43,7 @@ public sealed class RaylibBackend : IBackend
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -63,42 +74,88 @@ public sealed class RaylibBackend : IBackend
         _held.Clear();
         foreach (var (key, device) in KeyMap.Keyboard)
             if (IsKeyDown(device)) _held.Add(key);
-        // the queue keeps every press, also of a key let go again before this frame looked
-        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
-            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) Input.RawKeyPressed(key);
-        PollGamepad();
-        var position = _graphics.Box.WindowToVirtual(GetMousePosition());
-        Input.SetRaw(_held, IsMouseButtonDown(MouseButton.Left), position, GetMouseWheelMove());
+        _sampler.Report(_held);
         Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
+        Application.ReportWindow(IsWindowFocused(), IsWindowMinimized());
+        HoldSoundsWhileMinimized();
     }
 
-    void PollGamepad()
+    /// <summary>One look at the devices, after each poll of their events.</summary>
+    void Sample()
     {
-        const int pad = 0;
-        if (!IsGamepadAvailable(pad)) return;
-        foreach (var (button, key) in KeyMap.Gamepad)
-        {
-            if (IsGamepadButtonDown(pad, button)) _held.Add(key);
-            if (IsGamepadButtonPressed(pad, button)) Input.RawKeyPressed(key);
-        }
-        var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        _held.AddRange(KeyMap.StickKeys(stick));
+        // the queue keeps every press, also of a key let go again before this look
+        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
+            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) _sampler.KeyPressed(key);
+        _sampler.Pointer(IsMouseButtonDown(MouseButton.Left), _graphics.Box.WindowToVirtual(GetMousePosition()));
+        _sampler.Wheel(GetMouseWheelMove());
+        _sampler.Pads(PadsHeld());
     }
 
-    /// <summary>Ends the frame: fullscreen on F11, the picture shown, then waits as the frame rate asks.</summary>
+    /// <summary>The pad buttons held on any connected pad; a pad plugged in later is read from its first sample.</summary>
+    List<PadButton> PadsHeld()
+    {
+        _pads.Clear();
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            foreach (var (device, button) in KeyMap.Gamepad)
+                if (IsGamepadButtonDown(pad, device)) _pads.Add(button);
+            var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            _pads.AddRange(KeyMap.StickButtons(stick));
+        }
+        return _pads;
+    }
+
+    void HoldSoundsWhileMinimized()
+    {
+        if (Application.Minimized == _audioHeld) return;
+        _audioHeld = Application.Minimized;
+        _audio.Hold(_audioHeld);
+    }
+
+    /// <summary>
+    /// Ends the frame: fullscreen on F11, the picture shown, then waits until the frame's time is
+    /// up, polling the devices about once a millisecond meanwhile.
+    /// </summary>
     public float PaceFrame(int targetFrameRate)
     {
-        if (targetFrameRate != _targetFrameRate)
-        {
-            SetTargetFPS(targetFrameRate);
-            _targetFrameRate = targetFrameRate;
-        }
         // read from the game's input, so a scripted F11 toggles as a pressed one does
         if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
-        _graphics.Present(); // swaps, waits for the frame's time, reads the devices' events
+        _graphics.Present(); // swaps and polls the devices' events once
+        Sample();
+        WaitForFrame(targetFrameRate);
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
         RememberWindow();
-        return FrameSeconds(GetFrameTime());
+        double now = _clock.Elapsed.TotalSeconds;
+        float seconds = (float)(now - _lastFrame);
+        _lastFrame = now;
+        return FrameSeconds(seconds);
+    }
+
+    void WaitForFrame(int targetFrameRate)
+    {
+        double period = 1.0 / Math.Max(1, targetFrameRate);
+        _frameDue += period;
+        double now = _clock.Elapsed.TotalSeconds;
+        // after a stall the next frame is due a period from now, not at once to catch up
+        if (_frameDue < now - period) _frameDue = now;
+        while ((now = _clock.Elapsed.TotalSeconds) < _frameDue)
+        {
+            Thread.Sleep(_frameDue - now > 0.0015 ? 1 : 0);
+            PollInputEvents();
+            Sample();
+        }
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
     }
 
     /// <summary>Keeps the desktop settings up to date, so the next start opens the window as the player left it.</summary>

@@ -65,7 +65,9 @@ public sealed partial class AdCard : Component
             $"A break from local ad network {network}: no advertising, just a word about the game", 18, Dim);
         if (card._rewarded) card._countdown = UiFactory.Label(root, "Countdown", new Vector2(0, -120), new Vector2(600, 50), "", 30, Dim);
         card.ShowCountdown();
-        UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, "CLOSE", 26, card.Close, ButtonColour);
+        var close = UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, "CLOSE", 26, card.Close, ButtonColour);
+        close.GameObject.AddComponent<FirstFocus>();
+        panel.AddComponent<BackButton>().button = close;
         return card;
     }
 

@@ -61,8 +61,13 @@ public sealed partial class SdkHost : Component
     public void After(float seconds, Action callback) => StartRealtimeSequence(seconds, callback);
 
     /// <summary>A full-window panel on the overlay: a plain backdrop that takes every press.</summary>
-    internal GameObject FullWindowPanel(string name, Color backdrop) =>
-        UiFactory.Image(Overlay, name, Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, backdrop, raycastTarget: true).GameObject;
+    /// <summary>A panel over the whole window that takes all input while it is shown.</summary>
+    internal GameObject FullWindowPanel(string name, Color backdrop)
+    {
+        var panel = UiFactory.Image(Overlay, name, Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, backdrop, raycastTarget: true).GameObject;
+        panel.AddComponent<Modal>();
+        return panel;
+    }
 }
 
 internal enum SocialState { Uninitialized, Initializing, Initialized, Failed }

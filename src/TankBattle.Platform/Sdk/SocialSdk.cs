@@ -11,6 +11,9 @@ namespace TankBattle.Platform.Sdk;
 public static class SocialSdk
 {
     public const string EventsFileName = "events.log";
+    public const string PreviousEventsFileName = "events.prev.log";
+    /// <summary>At this size events.log becomes events.prev.log and a new one is begun, so the file never grows without end.</summary>
+    public const long RotateBytes = 1024 * 1024;
     public const float InitSeconds = 0.5f;
 
     /// <summary>The game's application identifier for these services; the game sets it from its settings. Without one the initialisation fails.</summary>
@@ -61,12 +64,22 @@ public static class SocialSdk
         try
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, EventsFileName), line);
+            Append(folder, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Social services: event \"{name}\" could not be written to {EventsFileName} in {folder}: {e.Message}");
         }
+    }
+
+    static void Append(string folder, string line)
+    {
+        var path = Path.Combine(folder, EventsFileName);
+        if (DataFile.IsLink(path)) throw new IOException($"{path} is a symbolic link; the game does not write through it");
+        if (File.Exists(path) && new FileInfo(path).Length >= RotateBytes)
+            File.Move(path, Path.Combine(folder, PreviousEventsFileName), overwrite: true);
+        using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        fs.Write(System.Text.Encoding.UTF8.GetBytes(line));
     }
 
     /// <summary>The services cover (<paramref name="gameShown"/> false) or uncover the game; the listeners hear it in the frame loop.</summary>

@@ -9,6 +9,8 @@ public sealed partial class Image : Component
     public Color Color = Color.White;
     /// <summary>Whether pointer presses stop at this image.</summary>
     public bool RaycastTarget = true;
+    /// <summary>False keeps the picture out of sight while it still takes presses (touch controls waiting to be used).</summary>
+    public bool Drawn = true;
 
     /// <summary>Sizes the rectangle to the picture's own pixel size.</summary>
     public void SetNativeSize()

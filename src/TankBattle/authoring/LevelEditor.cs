@@ -71,8 +71,18 @@ public sealed partial class LevelEditor : Component
 
     public void Save()
     {
-        EditorSession.Save(Level, EditorSession.FilePath);
-        Announce("saved to " + EditorSession.FilePath);
+        try
+        {
+            EditorSession.Save(Level, EditorSession.FilePath);
+            Announce("saved to " + EditorSession.FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the level stays on the bench; the file keeps what it had
+            Log.Write($"The level could not be saved to {EditorSession.FilePath}: {e.Message}");
+            Announce("not saved: " + e.Message);
+            Notice.Show("Level not saved: " + e.Message);
+        }
     }
 
     public void Load() => TryReplace(() => EditorSession.Load(EditorSession.FilePath), "loaded " + EditorSession.FilePath);

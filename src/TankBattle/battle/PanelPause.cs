@@ -7,9 +7,10 @@ namespace TankBattle.Battle;
 /// The pause panel, copied onto the in-battle interface by the pause button while time stands
 /// still. Awake (at the copy) binds its buttons to <see cref="btnAll"/>; Start (first run) finds
 /// the battle manager and the sound manager and shows the saved sound and music settings on their
-/// buttons; Update lets Escape or P act as "Continue". Scene loads wait 0.2 s of running time.
+/// buttons; Update lets the pause action (Escape, P, pad Start) act as "Continue", as Escape and
+/// pad B do as the panel's back. Scene loads wait 0.2 s of running time.
 /// </summary>
-public sealed partial class PanelPause : Component
+public sealed partial class PanelPause : Component, IBackHandler
 {
     public GameManager gameManager;
     public SoundManager sound;
@@ -37,14 +38,17 @@ public sealed partial class PanelPause : Component
     bool _leaving;
 
     /// <summary>
-    /// The keys reach the panel even behind the loading panel, where no click does; once a load
-    /// has started they must not close the panel, whose timed sequence would end with it and
+    /// Once a load has started the panel must not close: its timed sequence would end with it and
     /// leave the battle stuck behind the loading panel.
     /// </summary>
     protected override void Update()
     {
-        if (_leaving) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Continue();
+        if (UiSystem.ReceivesInput(GameObject) && ControlActions.Pause.Pressed) OnBack();
+    }
+
+    public void OnBack()
+    {
+        if (!_leaving) Continue();
     }
 
     /// <summary>What a button does, by its object name; any other name does nothing.</summary>
@@ -71,6 +75,8 @@ public sealed partial class PanelPause : Component
 
     void Continue()
     {
+        // Escape is both back and pause: one press closes the panel once
+        if (GameObject.DestroyQueued) return;
         gameManager.UnPauseGame();
         Destroy(GameObject);
     }

@@ -118,7 +118,7 @@ public sealed partial class LevelPickManager : Component
     public static void LogLevelEvent(int level)
     {
         var logger = FBLockManager.instance;
-        if (logger == null || level < 1 || level > MainMenu.LastLevel) return;
+        if (logger == null || level < 1 || level > LevelLibrary.Count) return;
         int range = (level - 1) / 5 + 1;
         logger.GameObject.SendMessage("logEventGameLv" + range.ToString(CultureInfo.InvariantCulture));
     }

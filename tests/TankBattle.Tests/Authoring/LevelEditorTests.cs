@@ -43,6 +43,30 @@ public class LevelEditorTests : EngineTest
         Assert.Empty(Editor.Problems);
     }
 
+    public static TheoryData<string, Action<string>> SaveFaults() => new()
+    {
+        { "a kill half way through the write", _ => DataFile.StepHook = step => { if (step == "half") throw new IOException("No space left on device"); } },
+        { "the file is a link", file => { File.Delete(file); File.CreateSymbolicLink(file, file + ".elsewhere"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFaults))]
+    public void A_save_that_fails_keeps_the_last_saved_level_whole_and_says_so(string fault, Action<string> arrange)
+    {
+        Editor.Save();
+        var saved = File.ReadAllText(EditorSession.FilePath);
+        Editor.ChangeLives(1);
+        arrange(EditorSession.FilePath);
+        Editor.Save();
+        DataFile.StepHook = null;
+
+        Assert.StartsWith("not saved", Editor.Message);
+        Assert.NotEmpty(Notice.Lines);
+        var now = DataFile.IsLink(EditorSession.FilePath) ? null : File.ReadAllText(EditorSession.FilePath);
+        Assert.True(now == null || now == saved, fault);
+        Assert.False(File.Exists(EditorSession.FilePath + ".elsewhere"));
+    }
+
     [Fact]
     public void The_panel_buttons_drive_the_editor()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
-using TankBattle.Tests.BattleRules;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Battlefield;
@@ -13,8 +13,10 @@ namespace TankBattle.Tests.Battlefield;
 /// the map's own bricks. A shell breaks at most the first piece on its line, never what stands
 /// behind it, and an enemy's sight line stops at the wall even when it starts inside it.
 /// </summary>
-public class ShellWallTests : BattleSceneTest
+public class ShellWallTests : BattleTest
 {
+    public ShellWallTests() : base(Bench.BuiltScene) { }
+
     const float HalfTank = 0.225f;
 
     /// <summary>Two rows of bricks at the left, clear of the base's wall (tiles 2 to 7 across, 0 to 3 up).</summary>

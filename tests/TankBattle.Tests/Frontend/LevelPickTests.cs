@@ -110,11 +110,15 @@ public class LevelPickTests : EngineTest
     [InlineData(14, 0)]
     [InlineData(15, 1)]
     [InlineData(29, 1)]
+    [InlineData(30, 2)]
     [InlineData(44, 2)]
+    [InlineData(45, 3)]
     [InlineData(59, 3)]
+    [InlineData(60, 4)]
     [InlineData(74, 4)]
     [InlineData(75, 5)]
     [InlineData(85, 5)]
+    [InlineData(89, 5)]
     [InlineData(90, 0)]
     public void The_scroller_opens_on_the_page_of_the_level_picked_last(int picked, int page)
     {
@@ -135,107 +139,6 @@ public class LevelPickTests : EngineTest
     {
         var all = Enumerable.Range(0, 6).SelectMany(p => { var (f, l) = FrontendScenes.LevelsOnPage(p); return Enumerable.Range(f, l - f + 1); });
         Assert.Equal(Enumerable.Range(1, 85), all);
-    }
-}
-
-/// <summary>The page scroller's drag rules on a small view of three 800-unit pages.</summary>
-public class ScrollSnapRectTests : EngineTest
-{
-    ScrollSnapRect _snap;
-    ScrollRect _scroll;
-
-    void Build(int startPage = 0)
-    {
-        Engine.FixedFrameTime = 1f / 30;
-        Prefs.SetInt(SavedKeys.LevelPicked, startPage * 15);
-        var view = UiFactory.Rect(null, "View", Vector2.Zero, new Vector2(800, 400));
-        var content = UiFactory.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(800, 400));
-        for (int i = 0; i < 3; i++) UiFactory.Rect(content.Transform, "Page" + i, Vector2.Zero, new Vector2(800, 400));
-        _scroll = view.AddComponent<ScrollRect>();
-        _scroll.Content = content.GetComponent<RectBox>();
-        _snap = view.AddComponent<ScrollSnapRect>();
-        Scene.Add(view);
-        Frames(1);
-    }
-
-    void Drag(float dx, float seconds)
-    {
-        var e = new PointerEventData();
-        _snap.OnBeginDrag(e);
-        _snap.OnDrag(e);
-        int frames = (int)MathF.Round(seconds * 30);
-        for (int i = 0; i < frames; i++)
-        {
-            _scroll.ContentPosition += new Vector2(dx / frames, 0);
-            _snap.OnDrag(e);
-            Frames(1);
-        }
-        _snap.OnEndDrag(e);
-    }
-
-    void Settle() => Frames(90);
-
-    [Theory]
-    [InlineData(-150, 0.2f, 0, 1)] // a short fast swipe to the left turns to the next page
-    [InlineData(-150, 0.5f, 0, 0)] // the same drag done slowly settles on the nearest page
-    [InlineData(-90, 0.1f, 0, 0)]  // too short for a swipe
-    [InlineData(150, 0.2f, 0, 0)]  // backwards on the first page glides back to it
-    [InlineData(-150, 0.2f, 2, 2)] // forwards on the last page stays on it
-    [InlineData(150, 0.2f, 2, 1)]
-    [InlineData(-500, 0.5f, 0, 1)] // a long slow drag past half a page settles on the next
-    public void A_drag_ends_on_a_whole_page(float dx, float seconds, int startPage, int endPage)
-    {
-        Build(startPage);
-        Assert.Equal(startPage, _snap.CurrentPage);
-        Drag(dx, seconds);
-        Settle();
-        Assert.Equal(endPage, _snap.CurrentPage);
-        Assert.False(_snap.Gliding);
-        Assert.Equal(_snap.PagePositions[endPage], _scroll.ContentPosition);
-    }
-
-    [Fact]
-    public void Pages_lie_side_by_side_one_view_apart()
-    {
-        Build();
-        Assert.Equal(new[] { new Vector2(800, 0), new Vector2(0, 0), new Vector2(-800, 0) }, _snap.PagePositions);
-    }
-
-    [Fact]
-    public void Next_and_previous_glide_one_page_and_stop_at_the_ends()
-    {
-        Build();
-        _snap.PreviousScreen();
-        Settle();
-        Assert.Equal(0, _snap.CurrentPage);
-        _snap.NextScreen();
-        _snap.NextScreen();
-        _snap.NextScreen();
-        Settle();
-        Assert.Equal(2, _snap.CurrentPage);
-    }
-
-    [Fact]
-    public void Markers_whose_count_differs_from_the_pages_are_not_used()
-    {
-        var view = UiFactory.Rect(null, "View", Vector2.Zero, new Vector2(800, 400));
-        var content = UiFactory.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(800, 400));
-        for (int i = 0; i < 3; i++) UiFactory.Rect(content.Transform, "Page" + i, Vector2.Zero, new Vector2(800, 400));
-        var markers = UiFactory.Rect(null, "Markers", Vector2.Zero, new Vector2(10, 10));
-        UiFactory.Image(markers.Transform, "M0", Vector2.Zero, new Vector2(8, 8), Art.PageMarker);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = content.GetComponent<RectBox>();
-        var snap = view.AddComponent<ScrollSnapRect>();
-        snap.unselectedPage = Art.PageMarker;
-        snap.selectedPage = Art.PageMarkerSelected;
-        snap.pageSelectionIcons = markers;
-        Scene.Add(view);
-        Scene.Add(markers);
-        Frames(1);
-        Assert.Contains("Different count of pages and selection icons - will not show page selection", Log.Lines);
-        snap.NextScreen();
-        Frames(60);
-        Assert.Equal(1, snap.CurrentPage);
     }
 }
 

@@ -33,6 +33,34 @@ public class LevelCheckerTests
     [Fact]
     public void The_open_field_is_a_good_level() => Assert.Empty(LevelChecker.Check(Field()));
 
+    /// <summary>A level whose very shape is wrong gets only the shape's problems: the rest of the checks need a sound grid and points.</summary>
+    public static TheoryData<string, Action<LevelData>, string[]> ShapeFaults => new()
+    {
+        { "a grid narrower than the map", l => l.Tiles = new TileKind[25, 26], new[] { "the tile grid is not 26 × 26" } },
+        { "a grid lower than the map", l => l.Tiles = new TileKind[26, 25], new[] { "the tile grid is not 26 × 26" } },
+        { "no grid", l => l.Tiles = null, new[] { "the tile grid is not 26 × 26" } },
+        { "three enemy counts", l => l.EnemyCounts = new[] { 5, 1, 0 }, new[] { "the enemy counts need four numbers, for the types 1 to 4" } },
+        { "no enemy counts", l => l.EnemyCounts = null, new[] { "the enemy counts need four numbers, for the types 1 to 4" } },
+        { "a negative count", l => l.EnemyCounts = new[] { 5, -1, 0, 0 }, new[] { "an enemy count is below 0" } },
+        { "a negative count that leaves a sum of 0", l => l.EnemyCounts = new[] { 1, -1, 0, 0 }, new[] { "an enemy count is below 0" } },
+        { "one enemy tank", l => l.EnemyCounts = new[] { 0, 0, 0, 1 }, new string[0] },
+        { "no lives", l => l.Lives = 0, new[] { "the player needs at least one life" } },
+        { "negative lives", l => l.Lives = -2, new[] { "the player needs at least one life" } },
+        { "one life", l => l.Lives = 1, new string[0] },
+        { "no spawn points", l => l.EnemySpawns = null, new[] { "a level has five enemy spawn points, this one 0" } },
+        { "several at once", l => { l.Lives = 0; l.EnemyCounts = new[] { 0, 0, 0, 0 }; l.Tiles[3, 25] = TileKind.Rock; },
+            new[] { "the level has no enemy tanks", "the player needs at least one life" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeFaults))]
+    public void A_level_of_the_wrong_shape_is_refused_before_anything_else(string fault, Action<LevelData> spoil, string[] expected)
+    {
+        var level = Field();
+        spoil(level);
+        Assert.True(expected.SequenceEqual(LevelChecker.Check(level)), $"{fault}: {string.Join(" | ", LevelChecker.Check(level))}");
+    }
+
     public static TheoryData<string, Action<LevelData>, string[]> Faults => new()
     {
         { "rock under a spawn point", l => l.Tiles[5, 24] = TileKind.Rock, new[] { "enemy spawn point 2 is not clear: rock at (5, 24)" } },

@@ -7,7 +7,8 @@ namespace TankBattle.Tests.Platform;
 
 /// <summary>
 /// Every template the game copies, found by walking the fields of every object of its screens and
-/// battles, is copied the way the reflection copier copied it: the same tree, and in every field of
+/// battles (and of the game's own plain objects they hold), is copied the way the reflection copier
+/// copied it: the same tree, and in every field of
 /// every component the same value, a reference into the copy where that copier pointed into its
 /// copy, a fresh list, array or dictionary with the same contents where it made one, and the very
 /// same shared object elsewhere.
@@ -42,8 +43,7 @@ public class TemplateCopyTests : EngineTest
         var work = new Stack<GameObject>(scene.AllObjects.Where(o => !o.IsDestroyed));
         while (work.Count > 0)
             foreach (var c in work.Pop().Components)
-                foreach (var value in FieldValues(c))
-                    foreach (var held in Flatten(value))
+                foreach (var held in Held(c, new HashSet<object>(ReferenceEqualityComparer.Instance)))
                     {
                         var go = held switch { GameObject g => g, Component k => k.GameObject, _ => null };
                         if (go == null || !go.IsTemplate) continue;
@@ -55,6 +55,20 @@ public class TemplateCopyTests : EngineTest
                     }
         return found;
     }
+
+    /// <summary>What a component holds in its fields, in its lists, and in the game's own plain objects it holds.</summary>
+    static IEnumerable<object> Held(object owner, HashSet<object> seen)
+    {
+        foreach (var value in FieldValues(owner))
+            foreach (var held in Flatten(value))
+            {
+                yield return held;
+                if (held is GameObject or Component or Transform || !IsOurs(held) || !seen.Add(held)) continue;
+                foreach (var inner in Held(held, seen)) yield return inner;
+            }
+    }
+
+    static bool IsOurs(object o) => o.GetType().Assembly == typeof(TankBattle.Program).Assembly || o.GetType().Assembly == typeof(Component).Assembly;
 
     static IEnumerable<object> Flatten(object value) => value switch
     {

@@ -1,17 +1,17 @@
 using System.Text.Json;
 using TankBattle.Battle;
 using TankBattle.Platform;
-using TankBattle.Tests.BattleRules;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Reliability;
 
 /// <summary>Progress reaches prefs.json when it is earned, not only at the game's exit: a kill at any later moment keeps it.</summary>
-public class ProgressOnDiskTests : BattleSceneTest
+public class ProgressOnDiskTests : BattleTest
 {
     readonly string _file = Path.Combine(Path.GetTempPath(), "tb-earned-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public ProgressOnDiskTests() => Prefs.Open(_file);
+    public ProgressOnDiskTests() : base(Bench.BuiltScene) => Prefs.Open(_file);
 
     Dictionary<string, JsonElement> OnDisk() =>
         JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(_file));
