@@ -12,7 +12,7 @@ namespace TankBattle.Platform.Sdk;
 /// and its sounds hold until the card goes, however it goes. It owns its objects; whoever
 /// opened it owns the callbacks.
 /// </summary>
-public sealed class AdCard : Component
+public sealed partial class AdCard : Component
 {
     public const string CloseButtonName = "CloseAd";
 
