@@ -190,21 +190,8 @@ public sealed partial class ProgramTests : IDisposable
     public void A_display_that_answers_but_is_no_X_server_ends_the_game_with_a_message_not_a_crash()
     {
         if (!OperatingSystem.IsLinux()) return;
-        // a socket where an X server would listen, which hangs up on every caller: the window system cannot start
-        int number = 700 + Random.Shared.Next(200);
-        var path = $"/tmp/.X11-unix/X{number}";
-        Directory.CreateDirectory("/tmp/.X11-unix");
-        if (File.Exists(path)) return;
-        using var listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-        listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
-        listener.Listen(16);
-        var hangUp = Task.Run(() =>
-        {
-            try { while (true) listener.Accept().Dispose(); }
-            catch (System.Net.Sockets.SocketException) { }
-            catch (ObjectDisposedException) { }
-        });
-        try
+        using var display = FakeDisplay.Start();
+        int number = display.Number;
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "TankBattle.dll"), "--data", Data, "--frames", "5" }) psi.ArgumentList.Add(a);
@@ -215,12 +202,7 @@ public sealed partial class ProgramTests : IDisposable
             if (!game.WaitForExit(30000)) game.Kill();
             Assert.Equal(1, game.ExitCode);
             Assert.Contains("cannot open a window", err.Result);
-            Assert.Contains("Failed to initialize GLFW", File.ReadAllText(Path.Combine(Data, "game.log")));
-        }
-        finally
-        {
-            listener.Close();
-            File.Delete(path);
+            Assert.Contains($":{number}", err.Result);
         }
     }
 }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace TankBattle.Platform.Raylib;
 
 /// <summary>
-/// Raylib's own warnings go to the game's log, one line each, written at once (Raylib prints them
-/// to a buffered standard output that a crash throws away). When the window system fails to
+/// Raylib's own warnings go to standard output, as Raylib prints them, and those of the window
+/// system also to the game's log, written at once (a crash throws away what standard output still
+/// holds in its buffer). When the window system fails to
 /// start (no X display can be opened, say because the virtual display went away), Raylib goes on
 /// to draw with no graphics driver loaded and the process dies with no word at all; the game
 /// stops there instead, saying why, with exit code 1.
@@ -32,6 +33,8 @@ public static unsafe class RaylibLog
     {
         var line = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         if (level < (int)TraceLogLevel.Warning) return;
+        Console.Out.WriteLine("WARNING: " + line);
+        if (!line.StartsWith("GLFW:", StringComparison.Ordinal)) return;
         Log.Write("Raylib: " + line);
         Recent.Add(line);
         if (Recent.Count > 5) Recent.RemoveAt(0);
