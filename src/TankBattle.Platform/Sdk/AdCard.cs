@@ -32,9 +32,6 @@ public sealed partial class AdCard : Component
     Action _onReward, _onClosed;
     Text _countdown;
 
-    /// <summary>The tip the next card shows (cards take them in turn, never from the game's random source).</summary>
-    public static string NextTip => Tips[_nextTip % Tips.Count];
-
     /// <summary>The tip this card shows.</summary>
     public string Tip { get; private set; }
     /// <summary>The network whose ad this card stands for.</summary>
