@@ -44,6 +44,7 @@ public sealed class RaylibBackend : IBackend
         {
             KeepGraphicsLibraryLoaded();
             SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
             // right after a window closed, the X server now and then turns the next connection away; a moment later it takes it

@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 
@@ -9,9 +10,8 @@ namespace TankBattle.Frontend;
 /// level 1 open and picked, at most 85 open), sets the frame rate and shows the sound and music
 /// switches as saved; its buttons call the operations below.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
-    public const int LastLevel = 85;
 
     public int levelPicked;
     public int numberSound;
@@ -28,7 +28,7 @@ public sealed class MainMenu : Component
     {
         levelPicked = SavedKeys.GetInt(SavedKeys.LevelPicked);
         GameTime.TargetFrameRate = 30;
-        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LastLevel);
+        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LevelLibrary.Count);
         if (unlocked > levelPicked)
         {
             levelPicked = unlocked;

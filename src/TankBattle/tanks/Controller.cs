@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -10,7 +11,7 @@ namespace TankBattle.Tanks;
 /// of the battle, and pauses the battle when the window loses the focus or is minimised. Owns the
 /// pause and loading panels it shows.
 /// </summary>
-public sealed class Controller : Component
+public sealed partial class Controller : Component
 {
     public static Controller instance;
     public Player player;
@@ -92,7 +93,7 @@ public sealed class Controller : Component
         SetFirePressed(false);
     }
 
-    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool("isPress", pressed);
+    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool(AnimatorParameters.IsPress, pressed);
 
     public void OnPause()
     {
@@ -116,7 +117,8 @@ public sealed class Controller : Component
         return copy;
     }
 
-    // bound to the direction buttons of other layouts; they change nothing
+    // the direction buttons of other layouts bind these; they change nothing
+    // Kept for the interface the design names; no scene calls it.
     public void UpBegin() { }
     public void DownBegin() { }
     public void LeftBefgin() { }
