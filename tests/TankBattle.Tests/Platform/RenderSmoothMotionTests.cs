@@ -107,7 +107,7 @@ public class RenderSmoothMotionTests : EngineTest
         public bool HasWindow => true;
         public bool CloseRequested => false;
         public IGraphics Graphics => Recorder;
-        public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+        public IAudioDevice Audio { get; } = new SilentAudioDevice();
         public bool DrawsBetweenFrames => true;
         public void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
         public float PaceFrame(int targetFrameRate) => 1f / 30;
