@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(Application.DataFolder, (Exception)e.ExceptionObject);
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
