@@ -24,6 +24,12 @@ public sealed class Sprite
     public Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Backend's cached texture.</summary>
     internal object Texture;
+    /// <summary>Counts changes of <see cref="Pixels"/>; a backend sends the picture again when it differs from what it sent.</summary>
+    public int Revision { get; private set; }
+    internal int SentRevision;
+
+    /// <summary>The pixels were painted anew (a picture kept up to date, such as the minimap's walls).</summary>
+    public void PixelsChanged() => Revision++;
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
     public override string ToString() => Name;

@@ -146,12 +146,25 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>The sprite's texture, made from its pixels at its first draw.</summary>
     Texture2D TextureOf(Sprite sprite)
     {
-        if (sprite.Texture is Texture2D t) return t;
+        if (sprite.Texture is Texture2D t)
+        {
+            if (sprite.SentRevision == sprite.Revision) return t;
+            UpdatePixels(t, sprite);
+            return t;
+        }
+        sprite.SentRevision = sprite.Revision;
         var texture = WithImage(sprite, img => LoadTextureFromImage(img));
         SetTextureFilter(texture, TextureFilter.Point);
         sprite.Texture = texture;
         _uploaded.Add(sprite);
         return texture;
+    }
+
+    /// <summary>A picture painted anew goes to its texture again, at its same size.</summary>
+    static unsafe void UpdatePixels(Texture2D texture, Sprite sprite)
+    {
+        fixed (byte* pixels = sprite.Pixels) UpdateTexture(texture, pixels);
+        sprite.SentRevision = sprite.Revision;
     }
 
     /// <summary>Lends a sprite's pixels to raylib as an image for the length of one call (raylib copies them).</summary>
