@@ -121,5 +121,6 @@ public static class Engine
         UiSystem.Reset();
         Physics2D.ResetLayers();
         Camera.Main = null;
+        Renderer.Reset();
     }
 }

@@ -56,3 +56,12 @@ public sealed class WindowFactAttribute : Xunit.FactAttribute
         if (!Display.Available) Skip = Display.SkipReason;
     }
 }
+
+/// <summary>A table of cases that open a window: skipped, with the reason, when there is no display.</summary>
+public sealed class WindowTheoryAttribute : Xunit.TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Display.Available) Skip = Display.SkipReason;
+    }
+}

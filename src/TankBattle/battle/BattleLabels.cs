@@ -15,7 +15,6 @@ namespace TankBattle.Battle;
 /// </summary>
 public static class BattleLabels
 {
-    static readonly Color Caption = new(0.7f, 0.74f, 0.8f);
     static readonly Vector2 CaptionSize = new(200, 24);
     static readonly Vector2 ValueSize = new(200, 44);
 
@@ -36,7 +35,7 @@ public static class BattleLabels
         else Image(hud, "LabelsBacking", new Vector2(-540, 253), new Vector2(150, 226), Art.Panel, new Color(1, 1, 1, 0.75f));
         foreach (var (name, caption, at) in Layout)
         {
-            Label(hud, name + "Caption", at + new Vector2(0, 24), CaptionSize, caption, 18, Caption);
+            Label(hud, name + "Caption", at + new Vector2(0, 24), CaptionSize, caption, 18, InterfaceColours.Caption);
             texts[name] = Label(hud, name, at - new Vector2(0, 8), ValueSize, "", 36);
         }
         texts["Level"].GameObject.AddComponent<MapManager>();

@@ -35,8 +35,8 @@ public sealed class Bullet : Component
     protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
-        if (other.Tag == "Bot" && count++ == 0) other.GameObject.SendMessage("GetShooted");
-        if (other.Tag == "MainHouse" && count++ == 0) other.GameObject.SendMessage("Explore");
+        if (other.Tag == Tags.Bot && count++ == 0) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == Tags.MainHouse && count++ == 0) other.GameObject.SendMessage("Explore");
         Instantiate(explore_bullet_effect, Transform.Position, Transform.EulerAngles);
         Destroy(GameObject);
     }

@@ -29,8 +29,8 @@ public sealed class BulletExplore : Component
     protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
-        if (other.Tag == "Bot") other.GameObject.SendMessage("GetShooted");
-        if (other.Tag == "MainHouse") other.GameObject.SendMessage("Explore");
+        if (other.Tag == Tags.Bot) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == Tags.MainHouse) other.GameObject.SendMessage("Explore");
         DestroyAfterTime(0.1f);
     }
 

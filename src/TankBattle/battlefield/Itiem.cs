@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Battlefield;
@@ -55,7 +56,7 @@ public sealed class Itiem : Component
         if (x == playerAt.X && y == playerAt.Y) x = Rng.Range(-range_x, range_x) + 0.5f;
         Transform.Position2 = new Vector2(x, y);
         itimeCode = DrawCode(SavedKeys.GetInt(SavedKeys.LevelPicked));
-        anim.SetInteger("itiemCode", PictureOf(itimeCode));
+        anim.SetInteger(AnimatorParameters.ItemCode, PictureOf(itimeCode));
     }
 
     /// <summary>Which codes a level can give: the first levels teach one or two kinds, from level 4 on all ten come.</summary>
@@ -99,7 +100,7 @@ public sealed class Itiem : Component
     /// <summary>Only the player's tank takes an item.</summary>
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         Log.Write("Get itime !");
         DestroyAfterTime();
         Relay(gameManager, itimeCode);

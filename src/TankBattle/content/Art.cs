@@ -1,4 +1,5 @@
 using TankBattle.Content.Drawing;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Content;
@@ -11,7 +12,7 @@ namespace TankBattle.Content;
 /// </summary>
 public static class Art
 {
-    public const float TileSize = 0.24f;
+    public const float TileSize = LevelData.TileSize;
     public const int TilePixels = 16;
     public const float PixelsPerUnit = TilePixels / TileSize;
 

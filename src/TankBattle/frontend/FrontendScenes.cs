@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 using static TankBattle.Platform.UiFactory;
@@ -10,9 +11,6 @@ namespace TankBattle.Frontend;
 /// <summary>Builds the scenes "Menu", "LevelPick" and "GameOver".</summary>
 public static class FrontendScenes
 {
-    static readonly Color Backdrop = new(0.07f, 0.09f, 0.12f);
-    static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    static readonly Color Dim = new(0.7f, 0.74f, 0.8f);
 
     public static void Register()
     {
@@ -24,7 +22,7 @@ public static class FrontendScenes
     static void AddCamera(Scene scene)
     {
         var cam = new GameObject("Main Camera");
-        cam.AddComponent<Camera>().Background = Backdrop;
+        cam.AddComponent<Camera>().Background = InterfaceColours.Backdrop;
         scene.Add(cam);
     }
 
@@ -37,7 +35,7 @@ public static class FrontendScenes
         var canvas = Canvas("Menu Canvas");
         var root = canvas.Transform;
         Image(root, "Title", new Vector2(0, 190), new Vector2(600, 140), Art.Title);
-        Label(root, "Subtitle", new Vector2(0, 100), new Vector2(900, 30), "DEFEND THE BASE  -  DESTROY EVERY ENEMY TANK", 22, Dim);
+        Label(root, "Subtitle", new Vector2(0, 100), new Vector2(900, 30), "DEFEND THE BASE  -  DESTROY EVERY ENEMY TANK", 22, InterfaceColours.Caption);
 
         var menu = canvas.AddComponent<MainMenu>();
         menu.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
@@ -52,12 +50,12 @@ public static class FrontendScenes
         var touch = Button(root, "TouchControls", new Vector2(0, -300), new Vector2(380, 56), Art.ButtonFace, "", 20, menu.OnTouchControls);
         menu.touchControlsCaption = touch.GameObject.GetComponentInChildren<Text>();
         Label(root, "Controls", new Vector2(0, -220), new Vector2(1100, 28),
-            "ARROWS DRIVE   SPACE FIRES   ESC OR P PAUSES   F11 FULL SCREEN", 20, Dim);
+            "ARROWS DRIVE   SPACE FIRES   ESC OR P PAUSES   F11 FULL SCREEN", 20, InterfaceColours.Caption);
 
         var rate = canvas.AddComponent<MenuRate>();
         rate.packageIdentifier = GameSettingsText("packageIdentifier");
         var panel = Image(root, "RatePanel", Vector2.Zero, new Vector2(640, 320), Art.Panel, null, raycastTarget: true).GameObject;
-        Label(panel.Transform, "Question", new Vector2(0, 70), new Vector2(600, 40), "ENJOYING TANK BATTLE?", 30, Gold);
+        Label(panel.Transform, "Question", new Vector2(0, 70), new Vector2(600, 40), "ENJOYING TANK BATTLE?", 30, InterfaceColours.Gold);
         Label(panel.Transform, "Ask", new Vector2(0, 20), new Vector2(600, 30), "A RATING IN THE STORE HELPS A LOT.", 20);
         Button(panel.Transform, "Rate", new Vector2(-130, -80), new Vector2(220, 70), Art.ButtonFace, "RATE", 28, rate.Rate);
         Button(panel.Transform, "Later", new Vector2(130, -80), new Vector2(220, 70), Art.ButtonFace, "LATER", 28, rate.Later);
@@ -77,7 +75,7 @@ public static class FrontendScenes
     static readonly Vector2 PageSize = new(1000, 470);
 
     /// <summary>The levels on page p: the page of a level is the one the screen opens on for it.</summary>
-    public static (int First, int Last) LevelsOnPage(int page) => (Math.Max(1, 15 * page), Math.Min(MainMenu.LastLevel, 15 * page + 14));
+    public static (int First, int Last) LevelsOnPage(int page) => (Math.Max(1, 15 * page), Math.Min(LevelLibrary.Count, 15 * page + 14));
 
     static void BuildLevelPick(Scene scene)
     {
@@ -89,7 +87,7 @@ public static class FrontendScenes
         manager.image = new[] { Art.LevelOpen, Art.LevelLocked };
         manager.clock = Art.LockIcon;
 
-        Label(root, "Heading", new Vector2(0, 310), new Vector2(700, 50), "SELECT LEVEL", 40, Gold);
+        Label(root, "Heading", new Vector2(0, 310), new Vector2(700, 50), "SELECT LEVEL", 40, InterfaceColours.Gold);
         Button(root, "Home", new Vector2(-570, 300), new Vector2(80, 80), Art.IconHome, null, 0, manager.Home);
 
         var view = Image(root, "Pages", new Vector2(0, 20), PageSize, null, Color.Clear, raycastTarget: true).GameObject;
@@ -100,7 +98,7 @@ public static class FrontendScenes
         scroll.Vertical = false;
 
         var buttons = new List<GameObject>();
-        int pages = ScrollSnapRect.PageOfLevel(MainMenu.LastLevel) + 1;
+        int pages = ScrollSnapRect.PageOfLevel(LevelLibrary.Count) + 1;
         for (int p = 0; p < pages; p++)
         {
             var page = Rect(content.Transform, "Page" + p, Vector2.Zero, PageSize);
@@ -119,7 +117,7 @@ public static class FrontendScenes
             Image(markers.Transform, "Marker" + p, new Vector2((p - (pages - 1) / 2f) * 40, 0), new Vector2(16, 16), Art.PageMarker);
         snap.pageSelectionIcons = markers;
 
-        manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, new Color(1, 0.5f, 0.4f));
+        manager.txtProblem = Label(root, "LevelProblem", new Vector2(0, -300), new Vector2(1240, 26), "", 16, InterfaceColours.Notice);
         BuildTankOffer(root, manager);
         manager.panelLoading = LoadingPanel(root);
         FPSDisplay.AddTo(root);
@@ -142,17 +140,17 @@ public static class FrontendScenes
         // a card over the pages, not a modal screen: level buttons around it can still be pressed
         var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).GameObject;
         var t = panel.Transform;
-        Label(t, "OfferTitle", new Vector2(0, 160), new Vector2(900, 40), "TANK MODE", 34, Gold);
+        Label(t, "OfferTitle", new Vector2(0, 160), new Vector2(900, 40), "TANK MODE", 34, InterfaceColours.Gold);
         var tank = Image(t, "OfferTank", new Vector2(0, 70), new Vector2(120, 120), Art.PlayerTank(3)[0]);
         var anim = tank.GameObject.AddComponent<Animator>();
         anim.Controller = OfferTankAnimation();
         tank.GameObject.AddComponent<ModeTank>();
         manager.txtWatchvideo = Label(t, "OfferQuestion", new Vector2(0, -20), new Vector2(1000, 34), "", 22);
-        manager.txtLevel = Label(t, "OfferLevel", new Vector2(152, -20), new Vector2(110, 34), "", 22, Gold);
+        manager.txtLevel = Label(t, "OfferLevel", new Vector2(152, -20), new Vector2(110, 34), "", 22, InterfaceColours.Gold);
         Button(t, "OfferPlay", new Vector2(-300, -130), new Vector2(240, 70), Art.ButtonFace, "PLAY", 28, manager.OnPlay);
         Button(t, "OfferWatch", new Vector2(0, -130), new Vector2(280, 70), Art.ButtonFace, "WATCH VIDEO", 26, manager.OnWatchVideo);
         Button(t, "OfferBack", new Vector2(300, -130), new Vector2(240, 70), Art.ButtonFace, "BACK", 28, manager.Back);
-        manager.txtNotify = Label(t, "OfferNotice", new Vector2(0, -190), new Vector2(900, 30), "NO VIDEO IS READY RIGHT NOW - TRY AGAIN SOON", 20, new Color(1, 0.5f, 0.4f));
+        manager.txtNotify = Label(t, "OfferNotice", new Vector2(0, -190), new Vector2(900, 30), "NO VIDEO IS READY RIGHT NOW - TRY AGAIN SOON", 20, InterfaceColours.Notice);
         manager.txtNotify.GameObject.SetActive(false);
         manager.panelShowTank = panel;
         panel.SetActive(false);
@@ -164,7 +162,7 @@ public static class FrontendScenes
         var c = new AnimatorController();
         c.States.Add(new AnimState { Name = "mode1", Frames = Art.PlayerTank(4), FrameDuration = 0.15f });
         c.States.Add(new AnimState { Name = "mode2", Frames = Art.PlayerTank(3), FrameDuration = 0.15f });
-        c.Choose = a => a.GetInteger("mode") == 1 ? "mode1" : "mode2";
+        c.Choose = a => a.GetInteger(AnimatorParameters.Mode) == 1 ? "mode1" : "mode2";
         return c;
     }
 
@@ -172,7 +170,7 @@ public static class FrontendScenes
     static GameObject LoadingPanel(Transform root)
     {
         var panel = Image(root, "Loading", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.85f), raycastTarget: true);
-        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
+        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, InterfaceColours.Gold);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -188,10 +186,10 @@ public static class FrontendScenes
         var root = canvas.Transform;
         var m = canvas.AddComponent<GameOverManager>();
 
-        m.missionStatus = Label(root, "Title", new Vector2(0, 300), new Vector2(900, 60), "MISSION COMPLETE!", 48, Gold);
-        Label(root, "StageCaption", new Vector2(-200, 230), new Vector2(200, 40), "STAGE", 30, Dim, TextAlign.Right);
+        m.missionStatus = Label(root, "Title", new Vector2(0, 300), new Vector2(900, 60), "MISSION COMPLETE!", 48, InterfaceColours.Gold);
+        Label(root, "StageCaption", new Vector2(-200, 230), new Vector2(200, 40), "STAGE", 30, InterfaceColours.Caption, TextAlign.Right);
         m.stage = Label(root, "Stage", new Vector2(-20, 230), new Vector2(120, 40), "", 30, Color.White, TextAlign.Left);
-        Label(root, "ScoreCaption", new Vector2(120, 230), new Vector2(160, 40), "SCORE", 30, Dim, TextAlign.Right);
+        Label(root, "ScoreCaption", new Vector2(120, 230), new Vector2(160, 40), "SCORE", 30, InterfaceColours.Caption, TextAlign.Right);
         m.score = Label(root, "Score", new Vector2(320, 230), new Vector2(200, 40), "", 30, Color.White, TextAlign.Left);
 
         var points = new Text[4];
@@ -200,23 +198,23 @@ public static class FrontendScenes
         {
             float y = 140 - k * 70;
             points[k] = Label(root, "Points" + (k + 1), new Vector2(-260, y), new Vector2(160, 40), "0", 30, Color.White, TextAlign.Right);
-            Label(root, "Pts" + (k + 1), new Vector2(-130, y), new Vector2(80, 40), "PTS", 24, Dim, TextAlign.Left);
+            Label(root, "Pts" + (k + 1), new Vector2(-130, y), new Vector2(80, 40), "PTS", 24, InterfaceColours.Caption, TextAlign.Left);
             tanks[k] = Label(root, "Tanks" + (k + 1), new Vector2(40, y), new Vector2(80, 40), "0", 30, Color.White, TextAlign.Right);
-            Label(root, "Times" + (k + 1), new Vector2(110, y), new Vector2(40, 40), "x", 24, Dim);
+            Label(root, "Times" + (k + 1), new Vector2(110, y), new Vector2(40, 40), "x", 24, InterfaceColours.Caption);
             Image(root, "EnemyType" + (k + 1), new Vector2(190, y), new Vector2(56, 56), Art.EnemyTank(k + 1, k == 3)[0]);
         }
         (m.point_1, m.point_2, m.point_3, m.point_4) = (points[0], points[1], points[2], points[3]);
         (m.numOfTank_1, m.numOfTank_2, m.numOfTank_3, m.numOfTank_4) = (tanks[0], tanks[1], tanks[2], tanks[3]);
-        Image(root, "Rule", new Vector2(0, -145), new Vector2(520, 4), null, Dim);
-        Label(root, "TotalCaption", new Vector2(-110, -185), new Vector2(200, 40), "TOTAL", 30, Dim, TextAlign.Right);
-        m.Total = Label(root, "Total", new Vector2(40, -185), new Vector2(80, 40), "", 30, Gold, TextAlign.Right);
+        Image(root, "Rule", new Vector2(0, -145), new Vector2(520, 4), null, InterfaceColours.Caption);
+        Label(root, "TotalCaption", new Vector2(-110, -185), new Vector2(200, 40), "TOTAL", 30, InterfaceColours.Caption, TextAlign.Right);
+        m.Total = Label(root, "Total", new Vector2(40, -185), new Vector2(80, 40), "", 30, InterfaceColours.Gold, TextAlign.Right);
 
         m.homeButton = Button(root, "HomeButton", new Vector2(-160, -280), new Vector2(96, 96), Art.IconHome, null, 0, m.OnHome).GameObject;
         m.playButton = Button(root, "PlayButton", new Vector2(0, -280), new Vector2(96, 96), Art.IconReplay, null, 0, m.OnPlay).GameObject;
         m.rankButton = Button(root, "RankButton", new Vector2(160, -280), new Vector2(96, 96), Art.IconRank, null, 0, m.BtnRank).GameObject;
         m.img0 = Art.IconPlay;
         m.img1 = Art.IconReplay;
-        m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, Dim);
+        m.loading = Label(root, "Status", new Vector2(0, -340), new Vector2(800, 26), "TIP: FROM TANK LEVEL 4 YOUR SHELLS BREAK ROCK", 18, InterfaceColours.Caption);
         m.panelLoading = LoadingPanel(root);
         FPSDisplay.AddTo(root);
         scene.Add(canvas);

@@ -118,7 +118,7 @@ public sealed class LevelPickManager : Component
     public static void LogLevelEvent(int level)
     {
         var logger = FBLockManager.instance;
-        if (logger == null || level < 1 || level > MainMenu.LastLevel) return;
+        if (logger == null || level < 1 || level > LevelLibrary.Count) return;
         int range = (level - 1) / 5 + 1;
         MessageTable.Find(typeof(FBLockManager), "logEventGameLv" + range.ToString(CultureInfo.InvariantCulture))?.Invoke(logger);
     }

@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 
@@ -11,7 +12,6 @@ namespace TankBattle.Frontend;
 /// </summary>
 public sealed class MainMenu : Component
 {
-    public const int LastLevel = 85;
 
     public int levelPicked;
     public int numberSound;
@@ -28,7 +28,7 @@ public sealed class MainMenu : Component
     {
         levelPicked = SavedKeys.GetInt(SavedKeys.LevelPicked);
         GameTime.TargetFrameRate = 30;
-        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LastLevel);
+        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LevelLibrary.Count);
         if (unlocked > levelPicked)
         {
             levelPicked = unlocked;

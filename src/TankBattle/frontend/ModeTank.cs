@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Frontend;
@@ -9,6 +10,6 @@ public sealed class ModeTank : Component
     protected override void Start()
     {
         var anim = GameObject.GetComponent<Animator>();
-        anim?.SetInteger("mode", SavedKeys.GetInt(SavedKeys.LevelPicked) >= 50 ? 1 : 2);
+        anim?.SetInteger(AnimatorParameters.Mode, SavedKeys.GetInt(SavedKeys.LevelPicked) >= 50 ? 1 : 2);
     }
 }

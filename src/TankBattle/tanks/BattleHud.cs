@@ -70,7 +70,7 @@ public static class BattleHud
         var controller = new AnimatorController();
         controller.States.Add(new AnimState { Name = "up", Frames = new[] { Art.FireButton } });
         controller.States.Add(new AnimState { Name = "pressed", Frames = new[] { Art.FireButtonPressed } });
-        controller.Choose = a => a.GetBool("isPress") ? "pressed" : "up";
+        controller.Choose = a => a.GetBool(AnimatorParameters.IsPress) ? "pressed" : "up";
         fire.AddComponent<Animator>().Controller = controller;
         return fire;
     }

@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -92,7 +93,7 @@ public sealed class Controller : Component
         SetFirePressed(false);
     }
 
-    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool("isPress", pressed);
+    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool(AnimatorParameters.IsPress, pressed);
 
     public void OnPause()
     {
