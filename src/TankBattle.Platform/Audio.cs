@@ -50,7 +50,7 @@ public static class Audio
 /// An audio source: plays one-shot clips. Muting the source silences everything it plays,
 /// also what is played while muted.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed partial class AudioSource : Component
 {
     public bool Mute;
     /// <summary>When the last one-shot started, and how long it lasts (unscaled time).</summary>

@@ -65,7 +65,7 @@ public sealed class DesktopSettings
         try
         {
             var text = DataFile.ReadText(path);
-            var s = JsonSerializer.Deserialize<DesktopSettings>(text) ?? new DesktopSettings();
+            var s = JsonSerializer.Deserialize(text, DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
             s.Repair(path, text);
             return s;
         }
@@ -112,7 +112,7 @@ public sealed class DesktopSettings
         try
         {
             Directory.CreateDirectory(folder);
-            DataFile.WriteAtomic(PathIn(folder), JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true }));
+            DataFile.WriteAtomic(PathIn(folder), JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

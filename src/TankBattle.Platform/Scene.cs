@@ -76,10 +76,10 @@ public sealed class Scene
     {
         c.CreationOrder = _nextOrder++;
         AllComponents.Add(c);
-        var t = c.GetType();
-        if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
-        if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
-        if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
+        var hooks = c.Hooks;
+        if ((hooks & ComponentHooks.Update) != 0) Updaters.Add(c);
+        if ((hooks & ComponentHooks.FixedUpdate) != 0) FixedUpdaters.Add(c);
+        if ((hooks & ComponentHooks.LateUpdate) != 0) LateUpdaters.Add(c);
         _index.Add(c);
     }
 
@@ -299,23 +299,5 @@ sealed class ComponentIndex
     public void Compact()
     {
         foreach (var (_, list) in _byType) list.RemoveAll(static c => c.Removed);
-    }
-}
-
-/// <summary>Which hooks a component type overrides, so empty hooks cost nothing per frame.</summary>
-static class HookTable
-{
-    static readonly Dictionary<(Type, string), bool> Cache = new();
-
-    public static bool Overrides(Type t, string hook)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((t, hook), out var b)) return b;
-            var m = t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            b = m != null && m.DeclaringType != typeof(Component);
-            Cache[(t, hook)] = b;
-            return b;
-        }
     }
 }

@@ -8,7 +8,7 @@ namespace TankBattle.Platform;
 /// a change of picture, colour, mirror, layer, order or visibility tells the renderer, so that a
 /// kept chunk picture of the terrain is redrawn and a kept placement is worked out again.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed partial class SpriteRenderer : Component
 {
     Sprite _sprite;
     Color _color = Color.White;
@@ -122,7 +122,7 @@ public sealed class SpriteRenderer : Component
 }
 
 /// <summary>An orthographic camera looking down at the plane. The first one created is the main camera.</summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     public static Camera Main { get; internal set; }
     /// <summary>Half the height of the view in world units.</summary>

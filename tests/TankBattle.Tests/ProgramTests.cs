@@ -6,7 +6,7 @@ using Xunit;
 namespace TankBattle.Tests;
 
 /// <summary>The program's start and end around the frame loop: the data folder's faults, its lock, the logs, a crash.</summary>
-public sealed class ProgramTests : IDisposable
+public sealed partial class ProgramTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "tb-program-" + Guid.NewGuid().ToString("N"));
     string Data => Path.Combine(_root, "data");
@@ -93,7 +93,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("symbolic link", File.ReadAllText(Path.Combine(Data, "game.log")));
     }
 
-    sealed class Boom : Component
+    sealed partial class Boom : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom in a frame");
     }

@@ -10,7 +10,7 @@ namespace TankBattle.Platform.Sdk;
 /// closes it at any time; a rewarded card that runs out reports its reward, then closes.
 /// It owns its objects; whoever opened it owns the callbacks.
 /// </summary>
-public sealed class AdCard : Component
+public sealed partial class AdCard : Component
 {
     public const string CloseButtonName = "CloseAd";
 

@@ -8,7 +8,7 @@ namespace TankBattle.Platform.Sdk;
 /// their dates, on the SDK's top canvas. Built when opened; it has no hooks. Its "CloseLeaderboard"
 /// button takes it away. It owns its objects.
 /// </summary>
-public sealed class LeaderboardPanel : Component
+public sealed partial class LeaderboardPanel : Component
 {
     public const string CloseButtonName = "CloseLeaderboard";
     public const int Rows = 10;

@@ -9,7 +9,7 @@ namespace TankBattle.Platform.Sdk;
 /// SDK work that is not tied to a registered scene object. Every callback it delivers runs in the
 /// frame loop's timer phase, on unscaled time, so a paused game does not hold it back.
 /// </summary>
-public sealed class SdkHost : Component
+public sealed partial class SdkHost : Component
 {
     /// <summary>Draws above every canvas of the game.</summary>
     public const int OverlaySortOrder = 1000;

@@ -5,7 +5,7 @@ namespace TankBattle.Platform;
 /// selection's "Home"): it sits on the panel's <see cref="Modal"/> object or on the screen's
 /// canvas. No hooks.
 /// </summary>
-public sealed class BackButton : Component, IBackHandler
+public sealed partial class BackButton : Component, IBackHandler
 {
     public Button button;
 

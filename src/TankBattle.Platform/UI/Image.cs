@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TankBattle.Platform;
 
 /// <summary>A picture on the interface; with <see cref="RaycastTarget"/> it is what a press lands on.</summary>
-public sealed class Image : Component
+public sealed partial class Image : Component
 {
     public Sprite Sprite;
     public Color Color = Color.White;

@@ -10,7 +10,7 @@ namespace TankBattle.Authoring;
 /// problems and the last message. Every button is named by its action. Built when the editor
 /// scene is built; its labels follow the editor's <see cref="LevelEditor.Changed"/>.
 /// </summary>
-public sealed class EditorPanel : Component
+public sealed partial class EditorPanel : Component
 {
     public const float SideLeft = 1050, StripHeight = 118;
     const float Row = 36, Top = 22, ColA = 1107, ColB = 1222, Wide = 105, Tall = 30;

@@ -16,7 +16,7 @@ namespace TankBattle.Battle;
 /// (<see cref="EnemyReserve"/>), the outcome and results (<see cref="BattleOutcome"/>) and the
 /// continue offer (<see cref="ContinueOffer"/>); its timed sequences end with the scene.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public Player player;
     public MapGame map;

@@ -9,7 +9,7 @@ namespace TankBattle.Battle;
 /// base's wall measures its rock ring in <see cref="titleWidth"/>, and the game-over label heads
 /// for this object's position.
 /// </summary>
-public sealed class MapGame : Component
+public sealed partial class MapGame : Component
 {
     public float titleWidth = LevelData.TileSize;
     public float titleHeight = LevelData.TileSize;

@@ -10,7 +10,7 @@ namespace TankBattle.Battle;
 /// buttons; Update lets the pause action (Escape, P, pad Start) act as "Continue", as Escape and
 /// pad B do as the panel's back. Scene loads wait 0.2 s of running time.
 /// </summary>
-public sealed class PanelPause : Component, IBackHandler
+public sealed partial class PanelPause : Component, IBackHandler
 {
     public GameManager gameManager;
     public SoundManager sound;

@@ -7,7 +7,7 @@ namespace TankBattle.Battle;
 /// source silences them all. At first run it applies the saved sound setting and plays the
 /// result jingle of the last decided battle. A clip that is not set plays nothing.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public AudioClip shootSound, deadSound, getShootedSound, gameBeginSound, movingSound, countingSound,
         mainHouseSound, itiemShowSound, bulletBot, objectShootedSound, getItiemSound, baseWarningSound;

@@ -9,7 +9,7 @@ namespace TankBattle.Battlefield;
 /// shell is taken out, the player's tank and the base are hit once per shell), leaves the impact
 /// object with the enemy shell's sound and ends the shell. Rock and enemy tanks stop it unharmed.
 /// </summary>
-public sealed class BotBullet : Component
+public sealed partial class BotBullet : Component
 {
     public GameObject explore_bullet_effect;
     public SoundManager soundManager;

@@ -11,7 +11,7 @@ namespace TankBattle.Battlefield;
 /// trigger contact applies the shell's rules to what it touched, leaves the impact object and
 /// ends the shell. Every contact of the step is handled: `count` alone limits it to one hit.
 /// </summary>
-public sealed class Bullet : Component
+public sealed partial class Bullet : Component
 {
     public float speed;
     public Player player;

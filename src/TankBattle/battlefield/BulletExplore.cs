@@ -11,7 +11,7 @@ namespace TankBattle.Battlefield;
 /// finish ends it. The tank and the sound manager are found at creation, because the area is
 /// made inside a physics step and can be touched by the next step before its first run.
 /// </summary>
-public sealed class BulletExplore : Component
+public sealed partial class BulletExplore : Component
 {
     public Player player;
     public SoundManager soundManager;

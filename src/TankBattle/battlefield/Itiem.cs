@@ -12,7 +12,7 @@ namespace TankBattle.Battlefield;
 /// and sound managers; Update counts its lifetime on scaled time; a trigger contact with the
 /// player's tank picks it up.
 /// </summary>
-public sealed class Itiem : Component
+public sealed partial class Itiem : Component
 {
     public float range_x = 1.8f;
     public float range_y = 2f;

@@ -12,7 +12,7 @@ namespace TankBattle.Battlefield;
 /// timed sequence of this object), the second time the battle is lost.
 /// Owns the current wall object and its own count of destructions.
 /// </summary>
-public sealed class MainHouse : Component
+public sealed partial class MainHouse : Component
 {
     public static MainHouse instance;
     /// <summary>The explosion left where the base falls (carries an exploreEffect).</summary>

@@ -7,7 +7,7 @@ namespace TankBattle.Frontend;
 /// Frame-rate overlay: keeps a smoothed frame time each frame and shows it in a label along the
 /// top of the screen. A diagnostic: hidden until F3 is pressed, and F3 hides it again.
 /// </summary>
-public sealed class FPSDisplay : Component
+public sealed partial class FPSDisplay : Component
 {
     public float deltaTime;
     /// <summary>The label it writes into (the screen rectangle at the top-left).</summary>

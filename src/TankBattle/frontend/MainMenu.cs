@@ -10,7 +10,7 @@ namespace TankBattle.Frontend;
 /// level 1 open and picked, at most 85 open), sets the frame rate and shows the sound and music
 /// switches as saved; its buttons call the operations below.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
 
     public int levelPicked;

@@ -5,7 +5,7 @@ using TankBattle.Platform;
 namespace TankBattle.Frontend;
 
 /// <summary>The tank picture of the tank-mode offer: at its first run (the first time the offer shows) it picks the tank shown.</summary>
-public sealed class ModeTank : Component
+public sealed partial class ModeTank : Component
 {
     protected override void Start()
     {

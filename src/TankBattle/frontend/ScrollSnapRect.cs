@@ -13,7 +13,7 @@ namespace TankBattle.Frontend;
 /// to a level on another page turns to that page, and a page turned otherwise takes the focus
 /// along to the same place on the new page.
 /// </summary>
-public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler, IFocusReveal
+public sealed partial class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler, IFocusReveal
 {
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;

@@ -12,7 +12,7 @@ namespace TankBattle.Services;
 /// network B's interstitial. Owns the interstitials, network A's rewarded-video subscription and
 /// the interval between interstitials.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public string os = "android";
     public bool isHasReward;

@@ -12,7 +12,7 @@ namespace TankBattle.Services;
 /// levels. Owns the table; its lasting copy is the store's "level" keys, written at every
 /// recorded score.
 /// </summary>
-public sealed class ReportScore : Component
+public sealed partial class ReportScore : Component
 {
 
     public static ReportScore instance;

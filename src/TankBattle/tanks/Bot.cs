@@ -14,7 +14,7 @@ namespace TankBattle.Tanks;
 /// player is in sight; FixedUpdate cools down the reaction to other enemy tanks, which arrives
 /// through the sensing box (a child, relayed by <see cref="BotSense"/>). Owns its appearance flash.
 /// </summary>
-public sealed class Bot : Component
+public sealed partial class Bot : Component
 {
     public Animator anim;
     public bool finishMove;

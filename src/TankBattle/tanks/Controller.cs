@@ -11,7 +11,7 @@ namespace TankBattle.Tanks;
 /// of the battle, and pauses the battle when the window loses the focus or is minimised. Owns the
 /// pause and loading panels it shows.
 /// </summary>
-public sealed class Controller : Component
+public sealed partial class Controller : Component
 {
     public static Controller instance;
     public Player player;

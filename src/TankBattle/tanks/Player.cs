@@ -13,7 +13,7 @@ namespace TankBattle.Tanks;
 /// adds <see cref="velocityTank"/> to the position, and walls stop the tank only through the
 /// physics push-out. Owns its shield pictures and its appearance flash (children of the tank).
 /// </summary>
-public sealed class Player : Component
+public sealed partial class Player : Component
 {
     public bool finishMove;
     public string direction = "";

@@ -9,7 +9,7 @@ namespace TankBattle.Tanks;
 /// first touch on them steers or fires at once; Update shows them when the pointer goes down in
 /// the battle and hides them again at the next key or pad press (not while the pointer holds them).
 /// </summary>
-public sealed class TouchControls : Component
+public sealed partial class TouchControls : Component
 {
     /// <summary>The joystick and the fire button.</summary>
     public GameObject[] controls = Array.Empty<GameObject>();

@@ -9,7 +9,7 @@ namespace TankBattle.Tanks;
 /// the pointer handlers choose a direction and count drags per direction; Update asks the tank
 /// to move every frame while a drive key is held or the joystick steers. Owns the four arrow colours.
 /// </summary>
-public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed partial class VirtureJoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public Image bgJoyStick;
     public bool isSelected;

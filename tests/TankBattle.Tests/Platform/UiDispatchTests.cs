@@ -5,7 +5,7 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Presses reach the topmost object that takes them; buttons press, release and click; a press selects.</summary>
-public class UiDispatchTests : UiTest
+public partial class UiDispatchTests : UiTest
 {
     [Fact]
     public void A_script_button_line_clicks_the_named_button_through_the_interface()
@@ -213,9 +213,9 @@ public class UiDispatchTests : UiTest
 }
 
 /// <summary>Only the topmost panel gets the clicks, drags and keys; nothing beneath it does, wherever it lies.</summary>
-public class UiModalTests : UiTest
+public partial class UiModalTests : UiTest
 {
-    sealed class KeyReader : Component
+    sealed partial class KeyReader : Component
     {
         public int Seen;
         protected internal override void Update()
@@ -253,7 +253,7 @@ public class UiModalTests : UiTest
         Assert.Equal(1, pages.Seen);
     }
 
-    sealed class CloseOnRight : Component
+    sealed partial class CloseOnRight : Component
     {
         protected internal override void Update()
         {

@@ -29,7 +29,7 @@ sealed class HeldDevices : IBackend
 }
 
 /// <summary>Notes every interface event it gets, with the pointer position of each.</summary>
-sealed class EventLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+sealed partial class EventLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler, ISelectHandler, IDeselectHandler
 {
     public readonly List<string> Events = new();
