@@ -10,7 +10,7 @@ namespace TankBattle.Battle;
 /// and the base itself flash; steadily with fewer flashes) and plays the warning sound, at most
 /// once a second. Owns the alarm's clock and the base's tint while it flashes.
 /// </summary>
-public sealed class BaseAlarm : Component
+public sealed partial class BaseAlarm : Component
 {
     public const float FlashSeconds = 1f, SoundEvery = 1f;
     /// <summary>One blink of the flash, on and off.</summary>

@@ -10,7 +10,7 @@ namespace TankBattle.Battle;
 /// the base leaves the field, turned towards the base, and colours it with the base alarm's
 /// flash. Owns its picture's place, turn and colour.
 /// </summary>
-public sealed class BaseArrow : Component
+public sealed partial class BaseArrow : Component
 {
     /// <summary>How far inside the field's edge the arrow's centre stays.</summary>
     public const float Margin = 34;

@@ -14,7 +14,7 @@ namespace TankBattle.Battle;
 /// times a second; the interface pass calls <see cref="Draw"/> while the setting is on. Owns its
 /// picture of the walls and its lists of found pieces.
 /// </summary>
-public sealed class Minimap : Component, IInterfaceDrawing
+public sealed partial class Minimap : Component, IInterfaceDrawing
 {
     public enum Kind { Brick, Rock, Base, Player, Enemy, Item }
 
