@@ -24,13 +24,13 @@ public interface IBackend : IDisposable
     void SetVsync(bool on) { }
 }
 
-/// <summary>The backend without devices: fixed frame time, nothing drawn, sounds only recorded.</summary>
+/// <summary>The backend without devices: fixed frame time, nothing drawn, nothing heard.</summary>
 public sealed class HeadlessBackend : IBackend
 {
     public bool HasWindow => false;
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
-    public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public void PollInput()
     {
         Input.SetRaw(Array.Empty<Key>(), false, Input.PointerPosition, 0);

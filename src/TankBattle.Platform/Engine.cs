@@ -57,7 +57,8 @@ public static class Engine
                 scene.Physics.Step(GameTime.FixedDeltaTime);
             }
             if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
-            if (steps == 0) scene.Physics.Separate();
+            // under a card nothing moves, not even a tank pressed into a wall
+            if (steps == 0 && !GameCover.Active) scene.Physics.Separate();
             scene.RunUpdates();
             Scheduler.Run();
             scene.RunLateUpdates();
@@ -102,6 +103,8 @@ public static class Engine
         Scheduler = new Scheduler();
         UseBackend(new HeadlessBackend());
         GameTime.Reset();
+        GameCover.Reset();
+        Audio.OneShotAsked = null;
         Input.Reset();
         Log.Reset();
         Prefs.Clear();

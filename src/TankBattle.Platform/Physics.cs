@@ -34,8 +34,6 @@ public abstract partial class Collider2D : Component
     Vector2 _offset;
     /// <summary>Centre of the box, in the object's local units.</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
-    /// <summary>The body this collider moves with: on its own object or an ancestor's.</summary>
-    public Rigidbody2D AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
     /// <summary>Current world box.</summary>
     public abstract Box2 Bounds { get; }
     /// <summary>Called when the box changed other than by a move of its object.</summary>

@@ -259,11 +259,6 @@ public sealed class Scene
         into.Add(go);
         foreach (var child in go.Transform.ChildList) CollectAll(child.GameObject, into);
     }
-
-    public int LiveObjectCount
-    {
-        get { int n = 0; foreach (var o in Objects) if (!o.IsDestroyed) n++; return n; }
-    }
 }
 
 /// <summary>

@@ -46,8 +46,6 @@ public static class SceneManager
         _pending = name;
     }
 
-    public static string PendingLoad => _pending;
-
     internal static void PerformPendingLoad()
     {
         if (_pending == null) return;

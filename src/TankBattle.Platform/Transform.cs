@@ -116,9 +116,6 @@ public sealed class Transform
     /// <summary>World Euler angles: the sum of the local angles up the chain (exact for the 90° steps the game uses).</summary>
     public Vector3 EulerAngles => _parent == null ? _localEuler : _localEuler + _parent.EulerAngles;
 
-    /// <summary>Sets the rotation so that the world angles become the given ones.</summary>
-    public void SetEulerAngles(Vector3 world) => LocalEulerAngles = _parent == null ? world : world - _parent.EulerAngles;
-
     /// <summary>
     /// Makes this transform a child of <paramref name="parent"/> (null: a root). With
     /// <paramref name="worldPositionStays"/> the world position is kept, otherwise the local values are.

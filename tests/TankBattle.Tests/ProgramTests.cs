@@ -185,4 +185,24 @@ public sealed partial class ProgramTests : IDisposable
         File.WriteAllLines(path, lines);
         return path;
     }
+
+    [Fact]
+    public void A_display_that_answers_but_is_no_X_server_ends_the_game_with_a_message_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var display = FakeDisplay.Start();
+        int number = display.Number;
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "TankBattle.dll"), "--data", Data, "--frames", "5" }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = ":" + number;
+            using var game = Process.Start(psi);
+            var err = game.StandardError.ReadToEndAsync();
+            game.StandardOutput.ReadToEnd();
+            if (!game.WaitForExit(30000)) game.Kill();
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("cannot open a window", err.Result);
+            Assert.Contains($":{number}", err.Result);
+        }
+    }
 }

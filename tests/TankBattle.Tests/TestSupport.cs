@@ -16,6 +16,7 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Engine.Reset();
+        SoundRecorder.Install();
         Scene = SceneManager.StartEmpty();
     }
 

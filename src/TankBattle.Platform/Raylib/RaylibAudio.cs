@@ -25,6 +25,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool HasDevice { get; private set; }
     /// <summary>Sounds stand still (the window is minimised); new ones are not started.</summary>
     public bool IsHeld { get; private set; }
+    int _holds;
 
     public static RaylibAudio Open()
     {
@@ -50,9 +51,12 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Hold(bool held)
     {
-        if (!HasDevice || held == IsHeld) return;
-        IsHeld = held;
-        if (held)
+        if (!HasDevice) return;
+        // holds nest (a minimised window, a card over the game): the sounds go on when the last one goes
+        _holds = Math.Max(0, _holds + (held ? 1 : -1));
+        if (_holds > 0 == IsHeld) return;
+        IsHeld = _holds > 0;
+        if (IsHeld)
         {
             foreach (var clip in _loaded)
                 foreach (var sound in ((Voices)clip.Handle).Sounds)
@@ -92,6 +96,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             clip.Handle = null;
         }
         _loaded.Clear();
+        _held.Clear();
         if (HasDevice) CloseAudioDevice();
         HasDevice = false;
     }

@@ -43,6 +43,7 @@ public sealed class RaylibBackend : IBackend
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
         }

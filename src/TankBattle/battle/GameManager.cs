@@ -150,6 +150,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Draws one of the five enemy spawn points, each as likely as the others.</summary>
+    // Kept for the interface the design names; no scene calls it.
     public void randomStartPoint() => Reserve.DrawSpawnPoint();
 
     // ---- what the battle's objects report ----
@@ -264,6 +265,7 @@ public sealed partial class GameManager : Component
         Outcome.Check();
     }
 
+    // Kept for the interface the design names; no scene calls it.
     public void MissionSuccess() => Outcome.Success();
 
     public void MissionFail() => Outcome.Fail();
@@ -282,6 +284,7 @@ public sealed partial class GameManager : Component
 
     public void showPanel(float time, Component host, string cause) => Continue.Offer(time, host, cause);
 
+    // Kept for the interface the design names; no scene calls it.
     public void showPanelContinue() => Continue.Show();
 
     /// <summary>Copies a panel or label template onto the in-battle interface, centred at scale 1.</summary>

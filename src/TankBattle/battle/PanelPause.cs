@@ -21,6 +21,8 @@ public sealed partial class PanelPause : Component, IBackHandler
     /// <summary>The music button's picture for <see cref="numberMusic"/> 0 and 1.</summary>
     public Sprite[] spiteMusic = new Sprite[2];
     public Button btnSound, btnMusic;
+    /// <summary>The scene "Replay" loads; null for the battle of "level picked". A battle that is no level of the game (the editor's) names itself.</summary>
+    public string replayScene;
 
     protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
@@ -56,7 +58,7 @@ public sealed partial class PanelPause : Component, IBackHandler
     {
         switch (job.Name)
         {
-            case "Replay": LoadAfterPause(BattleScenes.SceneName(SavedKeys.GetInt(SavedKeys.LevelPicked))); break;
+            case "Replay": LoadAfterPause(replayScene ?? BattleScenes.SceneName(SavedKeys.GetInt(SavedKeys.LevelPicked))); break;
             case "Home": LoadAfterPause("LevelPick"); break;
             case "Continue": Continue(); break;
             case "Sound": ToggleSound(); break;
@@ -64,9 +66,17 @@ public sealed partial class PanelPause : Component, IBackHandler
         }
     }
 
-    /// <summary>The panel stays up behind the loading panel; the scene change removes both.</summary>
+    /// <summary>
+    /// The panel stays up behind the loading panel; the scene change removes both. A scene that
+    /// cannot be loaded is not waited for: the panel stays as it is, so Home and Continue still work.
+    /// </summary>
     void LoadAfterPause(string scene)
     {
+        if (!SceneManager.Exists(scene))
+        {
+            Log.Write($"Scene \"{scene}\" does not exist; the pause panel stays");
+            return;
+        }
         _leaving = true;
         gameManager.UnPauseGame();
         Controller.instance.showPanelLoading();

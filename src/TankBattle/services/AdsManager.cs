@@ -37,7 +37,8 @@ public sealed partial class AdsManager : Component
     public bool isFbAdsLoaded;
     public DateTime lastTimeShowAds;
 
-    // Carried for the account's configuration; nothing reads them.
+    // the account's configuration, carried as the design has it; nothing reads them
+    // Kept for the interface the design names; no scene calls it.
     public string idPackage = "";
     public bool isTesting = true;
     public string serverUrl = GameSettings.Current.adConfigServerUrl;

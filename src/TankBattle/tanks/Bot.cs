@@ -300,5 +300,6 @@ public sealed partial class Bot : Component
         clockTimeCounter = 0;
     }
 
+    // Kept for the interface the design names; no scene calls it.
     public void killTarget() => isClock = false;
 }

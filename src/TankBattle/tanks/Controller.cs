@@ -117,7 +117,8 @@ public sealed partial class Controller : Component
         return copy;
     }
 
-    // bound to the direction buttons of other layouts; they change nothing
+    // the direction buttons of other layouts bind these; they change nothing
+    // Kept for the interface the design names; no scene calls it.
     public void UpBegin() { }
     public void DownBegin() { }
     public void LeftBefgin() { }

@@ -95,7 +95,7 @@ public abstract partial class BattleTest : EngineTest
     // ---- the few objects
 
     /// <summary>Names of the clips played so far.</summary>
-    protected List<string> Played => SoundManager.Source.History.Select(h => h.Clip).ToList();
+    protected List<string> Played => SoundManager.Source.History().Select(h => h.Clip).ToList();
 
     protected static GameObject At(GameObject template, Vector2 position) =>
         GameObject.Instantiate(template, new Vector3(position, 0), Vector3.Zero);

@@ -191,6 +191,8 @@ public class OutcomeTests : BattleTest
         Assert.Equal(rewardKind, rewards.numberReward);
         Assert.Equal(0, GameTime.TimeScale);
         Assert.False(panel.IsSettled);
+        // the video's card goes as the video ends (the card holds the game's time while it is up); the test hands out the reward itself
+        foreach (var card in GameObject.FindObjectsOfType<TankBattle.Platform.Sdk.AdCard>()) card.Dismiss();
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public class LevelPickTests : EngineTest
         Assert.Equal(snap.PagePositions[page], GameObject.FindObjectOfType<ScrollRect>().ContentPosition);
         if (picked is >= 1 and <= 85)
         {
-            var (first, last) = FrontendScenes.LevelsOnPage(page);
+            var (first, last) = LevelPickScreen.LevelsOnPage(page);
             Assert.InRange(picked, first, last);
         }
     }
@@ -137,7 +137,7 @@ public class LevelPickTests : EngineTest
     [Fact]
     public void Every_level_is_on_exactly_one_page()
     {
-        var all = Enumerable.Range(0, 6).SelectMany(p => { var (f, l) = FrontendScenes.LevelsOnPage(p); return Enumerable.Range(f, l - f + 1); });
+        var all = Enumerable.Range(0, 6).SelectMany(p => { var (f, l) = LevelPickScreen.LevelsOnPage(p); return Enumerable.Range(f, l - f + 1); });
         Assert.Equal(Enumerable.Range(1, 85), all);
     }
 }

@@ -116,7 +116,7 @@ public class DeviceSamplerTests : EngineTest
         public bool HasWindow => false;
         public bool CloseRequested => false;
         public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+        public IAudioDevice Audio { get; } = new SoundRecorder();
         public float PaceFrame(int targetFrameRate) => 1f / 30;
         public bool SaveScreenshot(string path) => false;
         public void Dispose() { }

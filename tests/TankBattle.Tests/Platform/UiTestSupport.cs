@@ -15,7 +15,7 @@ sealed class HeldDevices : IBackend
     public bool HasWindow => false;
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
-    public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+    public IAudioDevice Audio { get; } = new SoundRecorder();
     public float PaceFrame(int targetFrameRate) => 1f / 60;
     public bool SaveScreenshot(string path) => false;
     public void Dispose() { }
