@@ -11,7 +11,7 @@ public class BaseAlarmTests : BattleTest
 
     BaseAlarm Alarm => GameObject.FindObjectOfType<BaseAlarm>();
 
-    int Warnings => GameObject.FindObjectOfType<SoundManager>().Source.History.Count(h => h.Clip == "basewarning");
+    int Warnings => GameObject.FindObjectOfType<SoundManager>().Source.History().Count(h => h.Clip == "basewarning");
 
     void BreakAWallPiece()
     {
