@@ -24,14 +24,24 @@ public sealed class Sprite
     public Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Backend's cached texture.</summary>
     internal object Texture;
+    /// <summary>Counts changes of <see cref="Pixels"/>; a backend sends the picture again when it differs from what it sent.</summary>
+    public int Revision { get; private set; }
+    internal int SentRevision;
     int _alphaKind;
+
+    /// <summary>The pixels were painted anew (a picture kept up to date, such as the minimap's walls).</summary>
+    public void PixelsChanged()
+    {
+        Revision++;
+        _alphaKind = 0;
+    }
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     /// <summary>
     /// Every pixel is either opaque or fully clear: such a picture looks the same whether it is
     /// drawn straight into the frame or into a kept chunk picture that is then copied there.
-    /// Read once from the pixels, which do not change after a picture is made.
+    /// Read once from the pixels, and again after they change.
     /// </summary>
     public bool HasNoHalfClearPixels
     {

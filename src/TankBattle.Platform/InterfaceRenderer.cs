@@ -4,8 +4,9 @@ namespace TankBattle.Platform;
 
 /// <summary>
 /// The interface pass of a frame, over the world: the interface objects in <see cref="InterfaceOrder"/>,
-/// each image and label in its screen rectangle, clipped by the scroll views it lies in; then the
-/// frame around the button that has the keyboard focus.
+/// each image, drawing and label in its screen rectangle, clipped by the scroll views it lies in,
+/// a button lit under the pointer and darkened while held; then the frame around the button that
+/// has the keyboard or pad focus.
 /// </summary>
 internal static class InterfaceRenderer
 {
@@ -22,7 +23,8 @@ internal static class InterfaceRenderer
             if (item.Rect == null) continue;
             var image = item.Object.GetComponent<Image>() is { Enabled: true, Drawn: true } i ? i : null;
             var text = item.Object.GetComponent<Text>() is { Enabled: true } t ? t : null;
-            if (image == null && text == null) continue;
+            var drawing = item.Object.GetComponent<IInterfaceDrawing>() is Component { IsActiveAndEnabled: true } d ? (IInterfaceDrawing)d : null;
+            if (image == null && text == null && drawing == null) continue;
             if (item.Clip != clip)
             {
                 if (clip != null) g.EndClip();
@@ -30,6 +32,8 @@ internal static class InterfaceRenderer
                 clip = item.Clip;
             }
             if (image != null) DrawImage(g, image, item.Rect);
+            if (image != null) DrawButtonState(g, item);
+            drawing?.Draw(g, item.Rect.ScreenRect);
             if (text != null) DrawText(g, text, item.Rect.ScreenRect);
         }
         if (clip != null) g.EndClip();
@@ -37,9 +41,20 @@ internal static class InterfaceRenderer
         DrawFocus(g);
     }
 
+    static readonly Color HoverLight = new(1f, 1f, 1f, 0.18f), PressShade = new(0f, 0f, 0f, 0.3f);
+
+    /// <summary>A button under the pointer lights up; one held down by it darkens.</summary>
+    static void DrawButtonState(IGraphics g, InterfaceItem item)
+    {
+        var look = item.Object == UiSystem.Pressed ? PressShade : item.Object == UiSystem.Hovered ? HoverLight : (Color?)null;
+        if (look is not { } colour) return;
+        var box = item.Rect.ScreenRect;
+        g.DrawRect(box.Min, box.Max, colour);
+    }
+
     static readonly Color FocusColour = new(1f, 0.85f, 0.3f, 1f);
 
-    /// <summary>A frame around the button that the keyboard has focused, so Enter's target is plain to see.</summary>
+    /// <summary>A frame around the button that the keyboard or pad has focused, so Enter's target is plain to see.</summary>
     static void DrawFocus(IGraphics g)
     {
         var rect = UiSystem.Focused?.GetComponent<RectBox>();

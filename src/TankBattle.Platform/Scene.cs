@@ -108,12 +108,19 @@ public sealed class Scene
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}()"/>, into a list the caller keeps (a search every frame makes no garbage).</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
         var lists = _index.ListsOf(typeof(T));
         foreach (var list in lists)
             foreach (var c in list)
-                if (Findable(c)) found.Add(c as T);
-        if (lists.Length > 1) found.Sort(static (a, b) => (a as Component).CreationOrder.CompareTo((b as Component).CreationOrder));
-        return found;
+                if (Findable(c)) into.Add(c as T);
+        if (lists.Length > 1) into.Sort(static (a, b) => (a as Component).CreationOrder.CompareTo((b as Component).CreationOrder));
     }
 
     static bool Findable(Component c) => !c.Removed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;

@@ -128,6 +128,11 @@ public sealed partial class Camera : Component
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize = 3.6f;
     public Color Background = Color.Black;
+    /// <summary>
+    /// How far from the screen's centre, in screen pixels, the camera's own position is drawn: a
+    /// battle with a side bar on the left sees its field centred in the rest of the screen.
+    /// </summary>
+    public Vector2 ScreenOffset;
 
     protected internal override void Awake() { Main ??= this; }
     protected internal override void OnDestroy() { if (Main == this) Main = null; }
@@ -137,14 +142,14 @@ public sealed partial class Camera : Component
     {
         var c = Transform.Position;
         float ppu = Screen.Height / (2f * OrthographicSize);
-        return new Vector3((world.X - c.X) * ppu + Screen.Width / 2f, (world.Y - c.Y) * ppu + Screen.Height / 2f, world.Z - c.Z);
+        return new Vector3((world.X - c.X) * ppu + Screen.Width / 2f + ScreenOffset.X, (world.Y - c.Y) * ppu + Screen.Height / 2f + ScreenOffset.Y, world.Z - c.Z);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var c = Transform.Position;
         float ppu = Screen.Height / (2f * OrthographicSize);
-        return new Vector3((screen.X - Screen.Width / 2f) / ppu + c.X, (screen.Y - Screen.Height / 2f) / ppu + c.Y, 0);
+        return new Vector3((screen.X - Screen.Width / 2f - ScreenOffset.X) / ppu + c.X, (screen.Y - Screen.Height / 2f - ScreenOffset.Y) / ppu + c.Y, 0);
     }
 
     public float PixelsPerUnit => Screen.Height / (2f * OrthographicSize);

@@ -27,6 +27,15 @@ public sealed class Transform
     public Transform Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+    /// <summary>Moves it to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+        Changed();
+    }
+
     /// <summary>The place among its parent's children (0 without a parent).</summary>
     public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
     public IReadOnlyList<Transform> Children => _children;

@@ -41,7 +41,7 @@ internal static class WorldRenderer
     {
         var lists = scene.Render;
         var device = keepTerrain ? g as IChunkDevice : null;
-        var view = new WorldView(CameraAt(camera, between), camera.PixelsPerUnit, (g as IChunkDevice)?.PixelScale ?? 1f, snap: g is IChunkDevice);
+        var view = new WorldView(CameraAt(camera, between), camera.PixelsPerUnit, (g as IChunkDevice)?.PixelScale ?? 1f, snap: g is IChunkDevice, camera.ScreenOffset);
         var terrain = lists.Terrain;
         terrain.Update();
         if (terrain.UnfitCount > 0) device = null;

@@ -19,14 +19,15 @@ internal readonly struct WorldView
     /// <summary>The device picture's size in pixels.</summary>
     public readonly float Width, Height;
 
-    public WorldView(Vector2 cameraAt, float virtualPixelsPerUnit, float scale, bool snap)
+    /// <param name="screenOffset">Where the camera's position is drawn, from the screen's centre, in virtual-screen pixels.</param>
+    public WorldView(Vector2 cameraAt, float virtualPixelsPerUnit, float scale, bool snap, Vector2 screenOffset = default)
     {
         Scale = scale;
         Snap = snap;
         PixelsPerUnit = virtualPixelsPerUnit * scale;
         Width = Screen.Width * scale;
         Height = Screen.Height * scale;
-        var origin = new Vector2(Width / 2, Height / 2) - cameraAt * PixelsPerUnit;
+        var origin = new Vector2(Width / 2, Height / 2) + screenOffset * scale - cameraAt * PixelsPerUnit;
         Origin = snap ? new Vector2(Whole(origin.X), Whole(origin.Y)) : origin;
     }
 

@@ -285,8 +285,14 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
     /// <summary>Where the sprite's pixels are: packed into the atlas at its first draw, or in a texture of its own when too large.</summary>
     PictureSpot SpotOf(Sprite sprite)
     {
-        if (sprite.Texture is PictureSpot spot) return spot;
-        spot = Atlas.Place(sprite) ?? OwnTexture(sprite);
+        if (sprite.Texture is PictureSpot spot)
+        {
+            if (sprite.SentRevision != sprite.Revision) UpdatePixels(spot, sprite);
+            return spot;
+        }
+        sprite.SentRevision = sprite.Revision;
+        // a picture that is painted anew keeps a texture of its own, sent again whole
+        spot = (sprite.Revision == 0 ? Atlas.Place(sprite) : null) ?? OwnTexture(sprite);
         sprite.Texture = spot;
         return spot;
     }
@@ -297,6 +303,13 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         SetTextureFilter(texture, TextureFilter.Point);
         _ownTextures.Add(sprite);
         return new PictureSpot { Texture = texture, Rect = new Rectangle(0, 0, sprite.Width, sprite.Height), OwnTexture = true };
+    }
+
+    /// <summary>A picture painted anew goes to its place again, at its same size.</summary>
+    static unsafe void UpdatePixels(PictureSpot spot, Sprite sprite)
+    {
+        fixed (byte* pixels = sprite.Pixels) UpdateTextureRec(spot.Texture, spot.Rect, pixels);
+        sprite.SentRevision = sprite.Revision;
     }
 
     /// <summary>Lends a sprite's pixels to raylib as an image for the length of one call (raylib copies them).</summary>

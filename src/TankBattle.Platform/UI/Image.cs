@@ -19,3 +19,12 @@ public sealed partial class Image : Component
         if (r != null && Sprite != null) r.Size = new Vector2(Sprite.Width, Sprite.Height);
     }
 }
+
+/// <summary>
+/// An interface component that draws itself in its rectangle with the drawing primitives (a
+/// minimap), in its place in the interface's drawing order, after the object's picture.
+/// </summary>
+public interface IInterfaceDrawing
+{
+    void Draw(IGraphics g, Box2 rect);
+}
