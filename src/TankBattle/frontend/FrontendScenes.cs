@@ -26,7 +26,7 @@ public static class FrontendScenes
     internal static GameObject LoadingPanel(Transform root)
     {
         var panel = Image(root, "Loading", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.85f), raycastTarget: true);
-        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, InterfaceColours.Gold);
+        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), Content.Strings.Get("Loading"), 40, InterfaceColours.Gold);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
@@ -13,7 +14,6 @@ namespace TankBattle.Frontend;
 /// </summary>
 public sealed partial class LevelPickManager : Component
 {
-    public const string OfferQuestion = "watch video ads to start this mission with            of your tank?";
 
     public static LevelPickManager instance;
     public int music;
@@ -50,8 +50,9 @@ public sealed partial class LevelPickManager : Component
             var number = level[i - 1].GetComponentInChildren<Text>(includeInactive: true);
             if (number != null) number.Value = i.ToString(CultureInfo.InvariantCulture);
         }
-        if (txtLevel != null) txtLevel.Value = SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Level 3" : "Level 4";
-        if (txtWatchvideo != null) txtWatchvideo.Value = OfferQuestion;
+        // the question above, the tank level it offers on its own line beneath ("Level 3" or "Level 4")
+        if (txtLevel != null) txtLevel.Value = Strings.Get(SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Offer.Level3" : "Offer.Level4");
+        if (txtWatchvideo != null) txtWatchvideo.Value = Strings.Get("Offer.Question");
         ShowLevelProblem(LevelLibrary.TakeLastProblem());
     }
 
@@ -59,7 +60,7 @@ public sealed partial class LevelPickManager : Component
     {
         if (txtProblem == null) return;
         txtProblem.GameObject.SetActive(problem != null);
-        if (problem != null) txtProblem.Value = "THAT LEVEL COULD NOT BE LOADED: " + problem;
+        if (problem != null) txtProblem.Value = Strings.Format("LevelPick.Problem", problem);
     }
 
     public void ShowLevels()
