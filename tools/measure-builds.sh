@@ -20,12 +20,12 @@ publish() { # name, publish options...
   rm -f "$work/$name"/*.pdb
 }
 publish framework-dependent
-publish single-file -r "$rid" -p:PublishTrimmed=false
+publish single-file -r "$rid" -p:PublishTrimmed=false -p:PublishReadyToRun=false
 publish trimmed -r "$rid" -p:PublishReadyToRun=false
 publish trimmed+ReadyToRun -r "$rid"
 publish aot -r "$rid" -p:PublishAot=true
 
-echo "| Build | Files | Size | Start to the menu's first frame (median, best of $starts) |"
+echo "| Build | Files | Size | Start to the menu's first frame: median (best) of $starts starts |"
 echo "|---|---|---|---|"
 for name in framework-dependent single-file trimmed trimmed+ReadyToRun aot; do
   python3 - "$work/$name" "$starts" "$name" <<'PY'

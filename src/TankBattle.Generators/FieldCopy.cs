@@ -16,8 +16,6 @@ namespace TankBattle.Generators;
 /// </summary>
 static class FieldCopy
 {
-    const string Platform = "global::TankBattle.Platform.";
-
     /// <summary>The statement that copies <paramref name="field"/> on a fresh copy, or null when it is shared as it is.</summary>
     public static string Statement(IFieldSymbol field, INamedTypeSymbol owner, Compilation compilation, List<Problem> problems)
     {
@@ -72,25 +70,28 @@ static class FieldCopy
         };
     }
 
+    static readonly string[] DictionaryShapes =
+    {
+        "System.Collections.Generic.Dictionary<TKey, TValue>", "System.Collections.Generic.IDictionary<TKey, TValue>",
+        "System.Collections.Generic.IReadOnlyDictionary<TKey, TValue>",
+    };
+
+    static readonly string[] ListShapes =
+    {
+        "System.Collections.Generic.List<T>", "System.Collections.Generic.IList<T>", "System.Collections.Generic.ICollection<T>",
+        "System.Collections.Generic.IReadOnlyList<T>", "System.Collections.Generic.IReadOnlyCollection<T>", "System.Collections.Generic.IEnumerable<T>",
+    };
+
+    /// <summary>The item types of the list or dictionary a value of <paramref name="type"/> can be; null when it can be neither.</summary>
     static ITypeSymbol[] Collection(ITypeSymbol type)
     {
         if (type is not INamedTypeSymbol named) return null;
-        foreach (var t in new[] { named }.Concat(named.AllInterfaces))
-        {
-            var def = t.OriginalDefinition.ToDisplayString();
-            if (def is "System.Collections.Generic.List<T>" or "System.Collections.Generic.IList<T>" or "System.Collections.Generic.ICollection<T>"
-                or "System.Collections.Generic.IReadOnlyList<T>" or "System.Collections.Generic.IReadOnlyCollection<T>" or "System.Collections.Generic.IEnumerable<T>")
-                return Dictionary(named) ?? t.TypeArguments.ToArray();
-            if (def is "System.Collections.Generic.Dictionary<TKey, TValue>" or "System.Collections.Generic.IDictionary<TKey, TValue>"
-                or "System.Collections.Generic.IReadOnlyDictionary<TKey, TValue>")
-                return t.TypeArguments.ToArray();
-        }
-        return null;
+        var shapes = new[] { named }.Concat(named.AllInterfaces).ToList();
+        // a dictionary is also a collection of pairs: its own shape first
+        var shape = shapes.FirstOrDefault(t => DictionaryShapes.Contains(t.OriginalDefinition.ToDisplayString()))
+                    ?? shapes.FirstOrDefault(t => ListShapes.Contains(t.OriginalDefinition.ToDisplayString()));
+        return shape?.TypeArguments.ToArray();
     }
-
-    static ITypeSymbol[] Dictionary(INamedTypeSymbol type) =>
-        new[] { type }.Concat(type.AllInterfaces).FirstOrDefault(t => t.OriginalDefinition.ToDisplayString() is "System.Collections.Generic.IDictionary<TKey, TValue>"
-            or "System.Collections.Generic.IReadOnlyDictionary<TKey, TValue>")?.TypeArguments.ToArray();
 
     /// <summary>The type of the value the field starts with, when its declaration creates one.</summary>
     static ITypeSymbol InitialType(IFieldSymbol field, Compilation compilation)

@@ -13,6 +13,12 @@ public interface IBackend : IDisposable
     bool CloseRequested { get; }
     /// <summary>Waits as the target frame rate asks and returns the unscaled seconds of the frame.</summary>
     float PaceFrame(int targetFrameRate);
+    /// <summary>
+    /// The backend draws the frames it shows while it waits for the next game frame (see
+    /// <see cref="Renderer.Draw(Scene, IGraphics, float)"/>): the frame loop then only has the
+    /// renderer remember where everything is, and draws itself only a frame to be saved.
+    /// </summary>
+    bool DrawsBetweenFrames => false;
     /// <summary>Null when nothing is drawn.</summary>
     IGraphics Graphics { get; }
     IAudioDevice Audio { get; }

@@ -14,7 +14,7 @@ public enum TouchControlsMode
 
 /// <summary>
 /// Settings of the desktop build that are not part of the game's progress: the window, full
-/// screen and vsync, the touch controls, the volumes, the key and pad bindings, the language and
+/// screen, vsync and smooth motion, the touch controls, the volumes, the key and pad bindings, the language and
 /// the display aids. Kept in desktop.json in the data folder, apart from the progress store, and
 /// saved whenever the player changes one. A damaged file is moved aside and the defaults are used;
 /// a bad value is reported with its name and that setting keeps its default.
@@ -27,6 +27,11 @@ public sealed class DesktopSettings
     public int WindowHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;
+    /// <summary>
+    /// Smooth motion: the window shows frames at the display's rate, moving things and the view
+    /// drawn part of the way between two game frames. Off, it shows each game frame once.
+    /// </summary>
+    public bool SmoothMotion { get; set; } = true;
     [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
     public TouchControlsMode TouchControls { get; set; } = TouchControlsMode.Auto;
     /// <summary>Volumes in percent. Each stays at the level it was set to while its switch is off.</summary>

@@ -62,15 +62,23 @@ public static class Engine
             scene.RunUpdates();
             Scheduler.Run();
             scene.RunLateUpdates();
-            if (Backend.Graphics != null) Renderer.Draw(scene, Backend.Graphics);
-            if (Screenshot is { } shot && shot.Frame == GameTime.FrameCount)
-            {
-                if (!Backend.SaveScreenshot(shot.Path)) Log.Write($"Screenshot of frame {shot.Frame} not saved: no window to take it from");
-            }
+            bool shoot = Screenshot is { } shot && shot.Frame == GameTime.FrameCount;
+            Draw(scene, shoot);
+            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path))
+                Log.Write($"Screenshot of frame {Screenshot.Value.Frame} not saved: no window to take it from");
             scene.ProcessDestroyQueue();
         }
         SceneManager.PerformPendingLoad();
         _lastFrameSeconds = Backend.PaceFrame(GameTime.TargetFrameRate);
+    }
+
+    /// <summary>The draw step: the frame, or, where the backend draws the frames it shows, a note of where everything is (and a frame to save).</summary>
+    static void Draw(Scene scene, bool shoot)
+    {
+        var g = Backend.Graphics;
+        if (g == null) return;
+        if (Backend.DrawsBetweenFrames) Renderer.Remember(scene);
+        if (!Backend.DrawsBetweenFrames || shoot) Renderer.Draw(scene, g);
     }
 
     /// <summary>Runs frames until <paramref name="maxFrames"/> (if given), a quit, or the window closes.</summary>

@@ -34,7 +34,13 @@ public static class DisplayProbe
     {
         try
         {
+            // right after a window closed, a server now and then turns the next connection away; a moment later it takes it
             var connection = XOpenDisplay(display);
+            for (int again = 0; again < 3 && connection == IntPtr.Zero; again++)
+            {
+                Thread.Sleep(50);
+                connection = XOpenDisplay(display);
+            }
             if (connection == IntPtr.Zero) return false;
             XCloseDisplay(connection);
             return true;

@@ -42,10 +42,17 @@ public sealed class RaylibBackend : IBackend
         if (why != null) return null;
         try
         {
+            KeepGraphicsLibraryLoaded();
             SetTraceLogLevel(TraceLogLevel.Warning);
             RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
+            // right after a window closed, the X server now and then turns the next connection away; a moment later it takes it
+            for (int again = 0; again < OpenAttempts - 1 && !IsWindowReady(); again++)
+            {
+                Thread.Sleep(50);
+                InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -63,6 +70,21 @@ public sealed class RaylibBackend : IBackend
         RaylibGraphics.WithImage(icon, image => { SetWindowIcon(image); return 0; });
         if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
+    }
+
+    const int OpenAttempts = 4;
+    static bool _graphicsLibraryKept;
+
+    /// <summary>
+    /// Closing the window unloads the system's OpenGL library, and a window opened after that in
+    /// the same process crashed in raylib's start-up through pointers into the unloaded library
+    /// (the tests open many windows, one after another). Holding one more reference keeps it
+    /// loaded for the life of the process.
+    /// </summary>
+    static void KeepGraphicsLibraryLoaded()
+    {
+        if (_graphicsLibraryKept || !OperatingSystem.IsLinux()) return;
+        _graphicsLibraryKept = System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out _);
     }
 
     public bool HasWindow => true;
@@ -114,17 +136,29 @@ public sealed class RaylibBackend : IBackend
         _audio.Hold(_audioHeld);
     }
 
+    /// <summary>With smooth motion the window draws the frames it shows between game frames.</summary>
+    public bool DrawsBetweenFrames => DesktopSettings.Current.SmoothMotion;
+
     /// <summary>
     /// Ends the frame: fullscreen on F11, the picture shown, then waits until the frame's time is
-    /// up, polling the devices about once a millisecond meanwhile.
+    /// up, polling the devices about once a millisecond meanwhile. With smooth motion the window
+    /// shows frames at the display's rate meanwhile, each drawn the part of the way from the game
+    /// frame before to this one that the time since this one ended is of a game frame.
     /// </summary>
     public float PaceFrame(int targetFrameRate)
     {
         // read from the game's input, so a scripted F11 toggles as a pressed one does
         if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
-        _graphics.Present(); // swaps and polls the devices' events once
-        Sample();
-        WaitForFrame(targetFrameRate);
+        double period = 1.0 / Math.Max(1, targetFrameRate);
+        double ended = _clock.Elapsed.TotalSeconds;
+        ScheduleFrame(period, ended);
+        if (DrawsBetweenFrames) ShowUntilDue(period, ended);
+        else
+        {
+            _graphics.Present(); // swaps and polls the devices' events once
+            Sample();
+        }
+        WaitUntil(_frameDue);
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
         RememberWindow();
         double now = _clock.Elapsed.TotalSeconds;
@@ -133,16 +167,42 @@ public sealed class RaylibBackend : IBackend
         return FrameSeconds(seconds);
     }
 
-    void WaitForFrame(int targetFrameRate)
+    void ScheduleFrame(double period, double now)
     {
-        double period = 1.0 / Math.Max(1, targetFrameRate);
         _frameDue += period;
-        double now = _clock.Elapsed.TotalSeconds;
         // after a stall the next frame is due a period from now, not at once to catch up
         if (_frameDue < now - period) _frameDue = now;
-        while ((now = _clock.Elapsed.TotalSeconds) < _frameDue)
+    }
+
+    /// <summary>Draws and shows frames, one per refresh of the display, while there is time for one before the next game frame.</summary>
+    void ShowUntilDue(double period, double ended)
+    {
+        double refresh = 1.0 / DisplayRate();
+        double cost = 0;
+        for (double now = ended; now + cost < _frameDue || now == ended; now = _clock.Elapsed.TotalSeconds)
         {
-            Thread.Sleep(_frameDue - now > 0.0015 ? 1 : 0);
+            if (SceneManager.Current is { } scene) Renderer.Draw(scene, _graphics, (float)((now - ended) / period));
+            _graphics.Present(); // with vsync, waits for the display's refresh
+            Sample();
+            _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+            cost = _clock.Elapsed.TotalSeconds - now;
+            WaitUntil(Math.Min(now + refresh, _frameDue));
+        }
+    }
+
+    /// <summary>The display's refresh rate; 60 where the system does not tell.</summary>
+    static int DisplayRate()
+    {
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate >= 24 && rate <= 500 ? rate : 60;
+    }
+
+    void WaitUntil(double due)
+    {
+        double now;
+        while ((now = _clock.Elapsed.TotalSeconds) < due)
+        {
+            Thread.Sleep(due - now > 0.0015 ? 1 : 0);
             PollInputEvents();
             Sample();
         }

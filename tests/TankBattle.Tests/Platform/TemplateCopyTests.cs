@@ -8,10 +8,9 @@ namespace TankBattle.Tests.Platform;
 /// <summary>
 /// Every template the game copies, found by walking the fields of every object of its screens and
 /// battles (and of the game's own plain objects they hold), is copied the way the reflection copier
-/// copied it: the same tree, and in every field of
-/// every component the same value, a reference into the copy where that copier pointed into its
-/// copy, a fresh list, array or dictionary with the same contents where it made one, and the very
-/// same shared object elsewhere.
+/// copied it: the same tree, and in every field of every component the same value, a reference
+/// into the copy where that copier pointed into its copy, a fresh list, array or dictionary with
+/// the same contents where it made one, and the very same shared object elsewhere.
 /// </summary>
 public class TemplateCopyTests : EngineTest
 {

@@ -11,6 +11,8 @@ sealed class HeldDevices : IBackend
     public readonly HashSet<Key> Taps = new();
     public bool PointerHeld;
     public Vector2 Pointer;
+    /// <summary>Wheel movement for the next frame only.</summary>
+    public float Wheel;
 
     public bool HasWindow => false;
     public bool CloseRequested => false;
@@ -24,7 +26,8 @@ sealed class HeldDevices : IBackend
     {
         foreach (var k in Taps) Input.RawKeyPressed(k);
         Taps.Clear();
-        Input.SetRaw(Keys, PointerHeld, Pointer, 0);
+        Input.SetRaw(Keys, PointerHeld, Pointer, Wheel);
+        Wheel = 0;
     }
 }
 
