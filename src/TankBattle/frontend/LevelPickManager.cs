@@ -43,6 +43,12 @@ public sealed partial class LevelPickManager : Component
     protected override void Start()
     {
         maximum_levelUnlocked = SavedKeys.GetInt(SavedKeys.LevelUnlock);
+        // reached before the menu ever ran (a fresh data folder, through the editor's pause panel): level 1 is open all the same
+        if (maximum_levelUnlocked < 1)
+        {
+            maximum_levelUnlocked = 1;
+            SavedKeys.SetInt(SavedKeys.LevelUnlock, 1);
+        }
         ShowLevels();
         music = SavedKeys.GetInt(SavedKeys.Music);
         for (int i = 1; i <= level.Length; i++)
@@ -54,6 +60,16 @@ public sealed partial class LevelPickManager : Component
         if (txtLevel != null) txtLevel.Value = Strings.Get(SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Offer.Level3" : "Offer.Level4");
         if (txtWatchvideo != null) txtWatchvideo.Value = Strings.Get("Offer.Question");
         ShowLevelProblem(LevelLibrary.TakeLastProblem());
+        FocusPickedLevel();
+    }
+
+    /// <summary>The screen opens with the focus on the level picked last.</summary>
+    void FocusPickedLevel()
+    {
+        if (level.Length == 0) return;
+        var picked = level[Math.Clamp(SavedKeys.GetInt(SavedKeys.LevelPicked), 1, level.Length) - 1];
+        picked.AddComponent<FirstFocus>();
+        UiSystem.SetFocus(picked);
     }
 
     void ShowLevelProblem(string problem)

@@ -62,6 +62,7 @@ public static class MenuScreen
         menu.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         menu.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
         var buttons = PlaceAll(root, Buttons, menu);
+        buttons["Play"].GameObject.AddComponent<FirstFocus>();
         menu.btnSound = buttons["Sound"].GetComponent<Image>();
         menu.btnMusic = buttons["Music"].GetComponent<Image>();
         PlaceAll(root, Footer);
@@ -70,7 +71,11 @@ public static class MenuScreen
         rate.packageIdentifier = GameSettings.Text("packageIdentifier");
         var panel = Image(root, "RatePanel", Vector2.Zero, new Vector2(640, 320), Art.Panel, null, raycastTarget: true).GameObject;
         PlaceAll(panel.Transform, RateLabels);
-        PlaceAll(panel.Transform, RateButtons, rate);
+        var answers = PlaceAll(panel.Transform, RateButtons, rate);
+        // the prompt takes all input while it shows; a stray key says "later", never "rate"
+        panel.AddComponent<Modal>();
+        panel.AddComponent<BackButton>().button = answers["Later"];
+        answers["Later"].GameObject.AddComponent<FirstFocus>();
         rate.panelRate = panel;
         panel.SetActive(false);
 

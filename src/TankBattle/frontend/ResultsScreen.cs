@@ -60,6 +60,8 @@ public static class ResultsScreen
         m.Total = Place(root, new LabelSpec("Total", new(40, -185), new(80, 40), "", 30, InterfaceColours.Gold, TextAlign.Right));
 
         var buttons = PlaceAll(root, Buttons, m);
+        buttons["PlayButton"].GameObject.AddComponent<FirstFocus>();
+        canvas.AddComponent<BackButton>().button = buttons["HomeButton"];
         (m.homeButton, m.playButton, m.rankButton) = (buttons["HomeButton"].GameObject, buttons["PlayButton"].GameObject, buttons["RankButton"].GameObject);
         m.img0 = Art.IconPlay;
         m.img1 = Art.IconReplay;

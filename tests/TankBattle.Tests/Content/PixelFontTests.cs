@@ -6,7 +6,7 @@ namespace TankBattle.Tests.Content;
 
 public class PixelFontTests
 {
-    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?.,:-+/'\"#%&()*;<=>@[\\]_|×ÄÖÜäöüßé";
+    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?.,:-+/'\"#%&()*;<=>@[\\]_|{}×ÄÖÜäöüßé";
 
     public static IEnumerable<object[]> Characters => Alphabet.Select(c => new object[] { c });
 
