@@ -31,9 +31,10 @@ public static class Snapshot
             return;
         }
         File.WriteAllText(received, text);
+        const string accept = "if the change is meant, accept it with ACCEPT_SNAPSHOTS=1 dotnet test and commit the verified file";
         Xunit.Assert.Fail(approved == null
-            ? $"no approved snapshot {verified}; the new one is {received}"
-            : $"snapshot {name} differs from {verified}: {FirstDifference(approved, text)}; the new one is {received}");
+            ? $"no approved snapshot {verified}; the new one is {received}; {accept}"
+            : $"snapshot {name} differs from {verified}: {FirstDifference(approved, text)}; the new one is {received}; {accept}");
     }
 
     static string FirstDifference(string approved, string text)

@@ -53,15 +53,6 @@ public class LevelCheckerTests
             new[] { "the level has no enemy tanks", "the player needs at least one life" } },
     };
 
-    [Theory]
-    [MemberData(nameof(ShapeFaults))]
-    public void A_level_of_the_wrong_shape_is_refused_before_anything_else(string fault, Action<LevelData> spoil, string[] expected)
-    {
-        var level = Field();
-        spoil(level);
-        Assert.True(expected.SequenceEqual(LevelChecker.Check(level)), $"{fault}: {string.Join(" | ", LevelChecker.Check(level))}");
-    }
-
     public static TheoryData<string, Action<LevelData>, string[]> Faults => new()
     {
         { "rock under a spawn point", l => l.Tiles[5, 24] = TileKind.Rock, new[] { "enemy spawn point 2 is not clear: rock at (5, 24)" } },
@@ -100,6 +91,7 @@ public class LevelCheckerTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(ShapeFaults))]
     public void Each_fault_is_named(string fault, Action<LevelData> spoil, string[] expected)
     {
         var level = Field();
