@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Publishes the linux-x64 executable and plays it alone in an empty folder, headless: levels 1, 40
-# and 85 and the editor, each of which must start; --version and --help must answer without a
+# and 85 for 900 frames, every level's start, and the editor, each of which must start; --version and --help must answer without a
 # window and without making the data folder; under a display (xvfb-run when there is none), one
 # battle also runs in a real window, which loads Raylib's native library from inside the file.
 # Usage: tools/release-check.sh [RID]   (default linux-x64; the executable must run on this machine)
@@ -47,6 +47,14 @@ for level in 1 40 85; do
   grep -q "^Player Level:" "$work/map$level.log" || { cat "$work/map$level.log"; fail "the battle of level $level did not start"; }
   echo "release check: level $level starts and plays 900 frames"
 done
+
+# and every other level starts from the copy inside the executable
+for level in $(seq 1 85); do
+  ./TankBattle --headless --data "$work/data-all" --scene "Map $level" --seed 1 --frames 30 --log - > "$work/all.log" 2>&1 \
+    || { cat "$work/all.log"; fail "level $level exited $?"; }
+  grep -q "^Player Level:" "$work/all.log" || { cat "$work/all.log"; fail "the battle of level $level did not start"; }
+done
+echo "release check: all 85 levels start"
 
 # the editor opens a shipped level from inside the executable and saves it into the data folder
 play editor Editor 60 "5 button LoadLevel" "10 button Save"

@@ -16,7 +16,8 @@ public static class Program
         {
             case "battle": BattleRun.Run(Count(20_000)); break;
             case "startup": StartupRun.Run(Count(10)); break;
-            case "step": StepRun.Run(Count(5_000)); break;
+            case "step": PhysicsRun.Compare("crowded scene", Count(2_000), new PhysicsStepBenchmark(), new AetherCrowdedScene()); break;
+            case "busy": PhysicsRun.Compare("busy battle", Count(2_000), new OurBusyBattle(), new AetherBusyBattle()); break;
             case "soak": SoakRun.Run(Count(1_000_000)); break;
             default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); break;
         }

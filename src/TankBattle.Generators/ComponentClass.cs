@@ -81,9 +81,9 @@ sealed record Problem(DiagnosticDescriptor Descriptor, string File, Microsoft.Co
 /// <summary>A list that compares by its items.</summary>
 sealed class EquatableList<T>(List<T> items) : System.IEquatable<EquatableList<T>>
 {
-    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
-    public bool Equals(EquatableList<T> other) => other != null && items.SequenceEqual(other.ToList());
-    List<T> ToList() => items;
+    readonly List<T> _items = items;
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+    public bool Equals(EquatableList<T> other) => other != null && _items.SequenceEqual(other._items);
     public override bool Equals(object obj) => Equals(obj as EquatableList<T>);
-    public override int GetHashCode() => items.Count;
+    public override int GetHashCode() => _items.Count;
 }

@@ -48,6 +48,11 @@ public static class Input
     public static bool GetPadDown(PadButton b) => Pads.Down(b);
     public static bool GetPadUp(PadButton b) => Pads.Up(b);
 
+    /// <summary>A key that went down this frame (the first in the key list when several did): a binding being set waits for it.</summary>
+    public static bool FirstKeyDown(out Key key) => Keys.FirstDown(out key);
+    /// <summary>A pad button that went down this frame.</summary>
+    public static bool FirstPadDown(out PadButton button) => Pads.FirstDown(out button);
+
     /// <summary>Some key went down this frame.</summary>
     public static bool AnyKeyDown => Keys.AnyDown;
     /// <summary>Some pad button went down this frame.</summary>

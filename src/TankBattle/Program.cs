@@ -69,6 +69,9 @@ public static class Program
         DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
         _ = Tanks.ControlActions.All;
         DesktopSettings.Current.ApplyBindings();
+        Content.Strings.Use(DesktopSettings.Current.Language);
+        // the interface is lettered in the game's own pixel font
+        PixelGlyphs.Interface = Content.Drawing.PixelFont.Interface;
         if (!o.Headless)
         {
             var window = Platform.Raylib.RaylibBackend.TryOpen(AppVersion.Title, Content.Art.WindowIcon, out var why);

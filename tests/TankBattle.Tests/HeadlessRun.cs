@@ -52,6 +52,10 @@ public sealed class HeadlessRun : IDisposable
         return run;
     }
 
+    /// <summary>The game started again on the same data folder, as a player would the next day.</summary>
+    public HeadlessRun Again(string scene, int frames, string[] script, params string[] sets) =>
+        StartIn(this, Array.Empty<string>(), scene, frames, script, sets);
+
     public int Int(string key) => Prefs.TryGetValue(key, out var v) ? v.GetInt32() : 0;
     public string Str(string key) => Prefs.TryGetValue(key, out var v) ? v.GetString() : "";
 
@@ -63,6 +67,7 @@ public sealed class HeadlessRun : IDisposable
         TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
+        TankBattle.Content.Strings.Use(TankBattle.Content.Strings.English);
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

@@ -46,6 +46,8 @@ public static class AuthoringScenes
         scene.Render.AddWorldOverlay(new EditorMarkers());
 
         var canvas = UiFactory.Canvas("Canvas");
+        // the arrows pan the map here
+        canvas.GetComponent<Canvas>().KeyNavigation = false;
         panel.Build(canvas.Transform, editor, palette);
         scene.Add(canvas);
     }

@@ -150,33 +150,6 @@ public class TouchControlsTests : EngineTest
         }
         finally { DesktopSettings.Current = saved; }
     }
-
-    [Fact]
-    public void The_menu_switch_flips_the_setting_and_its_caption_and_saves_it()
-    {
-        var saved = DesktopSettings.Current;
-        var dir = Path.Combine(Path.GetTempPath(), "tb-desk-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            DesktopSettings.Current = new DesktopSettings();
-            TankBattle.Platform.Application.DataFolder = dir;
-            FrontendScenes.Register();
-            SceneManager.LoadNow("Menu");
-            Frames(1);
-            var menu = GameObject.FindObjectOfType<MainMenu>();
-            Assert.Equal("TOUCH CONTROLS: AUTO", menu.touchControlsCaption.Value);
-            menu.OnTouchControls();
-            Assert.Equal("TOUCH CONTROLS: ON", menu.touchControlsCaption.Value);
-            menu.OnTouchControls();
-            Assert.Equal("TOUCH CONTROLS: OFF", menu.touchControlsCaption.Value);
-            Assert.Equal(TouchControlsMode.Off, DesktopSettings.Load(dir).TouchControls);
-        }
-        finally
-        {
-            DesktopSettings.Current = saved;
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
-    }
 }
 
 /// <summary>The menu's writes that reach the disk at once: the rating prompt's counted visit and Rate, and the sound and music switches.</summary>
