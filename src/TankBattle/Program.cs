@@ -62,7 +62,6 @@ public static class Program
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;
         Engine.Screenshot = o.Screenshot;
-        LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
         // the bindings and volumes hold headless too, so a script plays as the player set them
@@ -158,8 +157,6 @@ public static class Program
 /// <summary>The parsed command line.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions Current { get; internal set; } = new();
-
     public bool Headless;
     public string Scene = "Menu";
     public int? Frames;

@@ -63,8 +63,7 @@ public sealed class HeadlessRun : IDisposable
     {
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
         TankBattle.Content.Strings.Use(TankBattle.Content.Strings.English);
@@ -96,8 +95,7 @@ public sealed class HeadlessRunInWindow : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }
