@@ -8,7 +8,7 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, Minus, Equal, PageUp, PageDown, Home, End,
     /// <summary>Either shift key.</summary>
-    Shift, F3,
+    Shift, F3, F12,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -68,7 +68,9 @@ public static class MenuScreen
         PlaceAll(root, Footer);
 
         var rate = canvas.AddComponent<MenuRate>();
-        rate.packageIdentifier = GameSettings.Text("packageIdentifier");
+        rate.packageIdentifier = GameSettings.Current.packageIdentifier;
+        rate.ratingAddress = GameSettings.Current.ratingAddress;
+        menu.moreGamesAddress = GameSettings.Current.moreGamesAddress;
         var panel = Image(root, "RatePanel", Vector2.Zero, new Vector2(640, 320), Art.Panel, null, raycastTarget: true).GameObject;
         PlaceAll(panel.Transform, RateLabels);
         var answers = PlaceAll(panel.Transform, RateButtons, rate);
