@@ -33,6 +33,7 @@ public static class Program
 
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;
+        Autopilot.BuiltInPlayer.PlaysEveryBattle = o.Autopilot;
         Engine.Screenshot = o.Screenshot;
         LaunchOptions.Current = o;
 
@@ -87,6 +88,8 @@ public sealed class LaunchOptions
     /// <summary>Which local ad networks fill requests: "both", "a", "b" or "none".</summary>
     public string Ads = "both";
     public (int Frame, string Path)? Screenshot;
+    /// <summary>The built-in player drives the player's tank in every battle.</summary>
+    public bool Autopilot;
 
     public static string DefaultDataFolder()
     {
@@ -108,9 +111,10 @@ public sealed class LaunchOptions
         var log = new Option<string>("--log") { Description = "Also write every log line to FILE, or to standard output with -" };
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The built-in player drives the player's tank, through the controls" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -127,7 +131,7 @@ public sealed class LaunchOptions
             return null;
         }
 
-        var o = new LaunchOptions { Headless = result.GetValue(headless) };
+        var o = new LaunchOptions { Headless = result.GetValue(headless), Autopilot = result.GetValue(autopilot) };
         string Fail(string m) { err.WriteLine("TankBattle: " + m); return m; }
 
         if (result.GetValue(scene) is { } s) o.Scene = s;

@@ -9,10 +9,10 @@ namespace TankBattle.Battle;
 /// <summary>
 /// Builds a battle scene from a level: camera and background, ground, tiles and border, the map
 /// description with its spawn points, the base, the battle manager with its templates, the
-/// player's tank, the sound manager, the in-battle interface with its labels, and the kept
-/// service managers. Objects are added in the order their first runs must come in: the service
-/// managers first, then the map, the base, the tank and the labels before the battle manager
-/// that finds them.
+/// player's tank, the sound manager, the in-battle interface with its labels, the kept service
+/// managers, and the built-in player when it plays. Objects are added in the order their first
+/// runs must come in: the service managers first, then the map, the base, the tank and the
+/// labels before the battle manager that finds them.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -36,6 +36,15 @@ public static class BattleSceneBuilder
         AddPlayer(scene, level);
         var hud = AddInterface(scene);
         AddGameManager(scene, level, hud);
+        if (Autopilot.BuiltInPlayer.PlaysEveryBattle) AddBuiltInPlayer(scene);
+    }
+
+    /// <summary>The autopilot: it drives the player's tank through the keys.</summary>
+    static void AddBuiltInPlayer(Scene scene)
+    {
+        var go = new GameObject("BuiltInPlayer") { Layer = Layers.None };
+        go.AddComponent<Autopilot.BuiltInPlayer>();
+        scene.Add(go);
     }
 
     // ---- camera ----

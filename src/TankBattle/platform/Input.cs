@@ -25,12 +25,15 @@ public struct Touch
 /// pixels of the game's virtual screen with y growing upwards, the interface's own coordinates.
 /// Each frame the backend reports the devices, then the input script adds its events; a key or
 /// a pointer pressed and released within one frame counts as held for that frame, so its press
-/// is seen in that frame and its release in the next.
+/// is seen in that frame and its release in the next. The built-in player presses keys and the
+/// pointer the same way, after the script; its presses are held apart so that the game can tell
+/// a person's press (<see cref="PersonPressed"/>) from its own.
 /// </summary>
 public static class Input
 {
     static readonly HashSet<Key> Held = new(), Prev = new();
-    static readonly HashSet<Key> RawHeld = new(), ScriptHeld = new();
+    static readonly HashSet<Key> RawHeld = new(), ScriptHeld = new(), PilotHeld = new();
+    static readonly HashSet<Key> PrevRawHeld = new();
     static readonly HashSet<Key> PressedThisFrame = new();
 
     // the merged pointer this frame and the last
@@ -44,6 +47,7 @@ public static class Input
     static Vector2 _scriptPos;
     static float _wheel;
     static bool _secondaryHeld;
+    static bool _prevRawHeld, _personPressed;
 
     public static bool GetKey(Key k) => Held.Contains(k);
     public static bool GetKeyDown(Key k) => PressedThisFrame.Contains(k) || (Held.Contains(k) && !Prev.Contains(k));
@@ -60,6 +64,12 @@ public static class Input
     public static bool SecondaryHeld => _secondaryHeld;
     /// <summary>The backend reports the second pointer button.</summary>
     internal static void SetSecondary(bool held) => _secondaryHeld = held;
+
+    /// <summary>
+    /// A person pressed a key, a pad button or the pointer this frame, on a device or through the
+    /// input script; what the built-in player presses does not count.
+    /// </summary>
+    public static bool PersonPressed { get; private set; }
 
     /// <summary>1 while the pointer is held and in the frame it comes up, else 0.</summary>
     public static int TouchCount => _held || PointerUp ? 1 : 0;
@@ -82,8 +92,12 @@ public static class Input
         _prevHeld = _held;
         _prevPos = _pos;
         PressedThisFrame.Clear();
+        PrevRawHeld.Clear();
+        PrevRawHeld.UnionWith(RawHeld);
         RawHeld.Clear();
+        _prevRawHeld = _rawHeld;
         _rawHeld = false;
+        _personPressed = false;
         _wheel = 0;
         _scriptActed = _scriptPressedThisFrame = false;
         if (_scriptReleaseNextFrame)
@@ -104,16 +118,40 @@ public static class Input
     }
 
     /// <summary>The backend saw a key go down this frame (it may be up again already).</summary>
-    internal static void RawKeyPressed(Key k) => PressedThisFrame.Add(k);
+    internal static void RawKeyPressed(Key k)
+    {
+        PressedThisFrame.Add(k);
+        _personPressed = true;
+    }
 
     internal static void ScriptKey(Key k, bool down)
     {
-        if (down) { if (ScriptHeld.Add(k)) PressedThisFrame.Add(k); }
+        if (down) { if (ScriptHeld.Add(k)) { PressedThisFrame.Add(k); _personPressed = true; } }
         else ScriptHeld.Remove(k);
     }
 
     /// <summary>A script pointer event: down (true), up (false) or a move (null) at <paramref name="pos"/>.</summary>
     internal static void ScriptPointer(bool? down, Vector2 pos)
+    {
+        if (down == true) _personPressed = true;
+        MovePointer(down, pos);
+    }
+
+    /// <summary>The built-in player holds a key down or lets it go; it is read from this frame's gather on, as a script key is.</summary>
+    public static void PilotKey(Key k, bool down)
+    {
+        if (down) { if (PilotHeld.Add(k)) PressedThisFrame.Add(k); }
+        else PilotHeld.Remove(k);
+    }
+
+    /// <summary>The built-in player clicks at <paramref name="pos"/>: pressed this frame, released the next.</summary>
+    public static void PilotClick(Vector2 pos)
+    {
+        MovePointer(true, pos);
+        MovePointer(false, pos);
+    }
+
+    static void MovePointer(bool? down, Vector2 pos)
     {
         _scriptPos = pos;
         _scriptActed = true;
@@ -137,16 +175,26 @@ public static class Input
         Held.Clear();
         Held.UnionWith(RawHeld);
         Held.UnionWith(ScriptHeld);
+        Held.UnionWith(PilotHeld);
         // a key pressed and released within the frame is held for this one frame
         Held.UnionWith(PressedThisFrame);
         _held = _rawHeld || _scriptHeld;
         _pos = _scriptHeld || _scriptActed ? _scriptPos : _rawPos;
+        PersonPressed = _personPressed || (_rawHeld && !_prevRawHeld) || RawKeyWentDown();
+    }
+
+    static bool RawKeyWentDown()
+    {
+        foreach (var k in RawHeld)
+            if (!PrevRawHeld.Contains(k)) return true;
+        return false;
     }
 
     internal static void Reset()
     {
-        Held.Clear(); Prev.Clear(); RawHeld.Clear(); ScriptHeld.Clear(); PressedThisFrame.Clear();
-        _held = _prevHeld = _rawHeld = false;
+        Held.Clear(); Prev.Clear(); RawHeld.Clear(); ScriptHeld.Clear(); PilotHeld.Clear(); PrevRawHeld.Clear(); PressedThisFrame.Clear();
+        _held = _prevHeld = _rawHeld = _prevRawHeld = _personPressed = false;
+        PersonPressed = false;
         _pos = _prevPos = _rawPos = _scriptPos = Vector2.Zero;
         _scriptHeld = _scriptActed = _scriptPressedThisFrame = _scriptReleaseNextFrame = false;
         _wheel = 0;
