@@ -1,4 +1,3 @@
-using System.Globalization;
 using TankBattle.Battle;
 using TankBattle.Platform;
 using TankBattle.Tanks;
@@ -78,10 +77,9 @@ public sealed class BuiltInPlayer : Component, IInputFeed
         _wasInPlay = _view.MeInPlay;
         if (_reported || _battle == null || !_battle.isGameOver) return;
         _reported = true;
-        var c = CultureInfo.InvariantCulture;
         int kills = _battle.numOfBot_1_killed + _battle.numOfBot_2_killed + _battle.numOfBot_3_killed + _battle.numOfBot_4_killed;
-        Log.Write(string.Format(c, "Autopilot: level {0} {1} after {2:0.0} s, {3} lives lost, {4} kills",
-            SavedKeys.GetInt(SavedKeys.LevelPicked), _battle.numberWin != 0 ? "won" : "lost", _view.Time, _livesLost, kills));
+        var outcome = new BattleOutcome(SavedKeys.GetInt(SavedKeys.LevelPicked), _battle.numberWin != 0, _view.Time, _livesLost, kills);
+        Log.Write(outcome.ToString());
     }
 
     /// <summary>The move to hold now: towards the item when it is worth it, else towards the best shot.</summary>
