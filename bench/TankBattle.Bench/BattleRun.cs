@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using TankBattle.Authoring;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Bench;
@@ -110,7 +110,7 @@ public static class BattleRun
             if (!LevelLibrary.TryLoad(n, out var data, out _)) continue;
             int tiles = 0;
             foreach (var t in data.Tiles) if (t != TileKind.Empty) tiles++;
-            var score = (GameManager.ArrivalBand(n)?.Cap ?? 0, tiles);
+            var score = (EnemyReserve.BandOf(n)?.Cap ?? 0, tiles);
             if (score.CompareTo(bestScore) > 0) (best, bestScore) = (n, score);
         }
         return best;

@@ -1,30 +1,56 @@
 using System.CommandLine;
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle;
 
-/// <summary>The command line, the data folder and the start of the frame loop.</summary>
+/// <summary>
+/// The command line, the data folder and the frame loop's start and end. At the start the data
+/// folder is made ready (its lock taken, the log opened, the store read); a fault there ends the
+/// program with a message naming the path and exit code 2. SIGTERM and SIGINT end the loop as a
+/// quit does, so the store is saved and the program exits 0. An unexpected error leaves its trace
+/// in crash-DATE.log and exits 70.
+/// </summary>
 public static class Program
 {
+    public const int ExitCrash = 70;
+
     public static int Main(string[] args)
     {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(Application.DataFolder, (Exception)e.ExceptionObject);
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
+        if (options.CheckLevel != null) return LevelCheckCommand.Run(options.CheckLevel, Console.Out);
         return Run(options);
     }
 
     public static int Run(LaunchOptions o)
     {
-        Directory.CreateDirectory(o.DataFolder);
-        Application.DataFolder = o.DataFolder;
-        Log.KeepInMemory = false;
-        Log.AddSink(new StreamWriter(Path.Combine(o.DataFolder, "game.log"), append: false) { AutoFlush = true });
-        if (o.LogTarget == "-") Log.AddSink(Console.Out);
-        else if (o.LogTarget != null) Log.AddSink(new StreamWriter(o.LogTarget, append: false) { AutoFlush = true });
+        if (PrepareDataFolder(o.DataFolder) is { } folderProblem) return Refuse(folderProblem);
+        FolderLock folderLock;
+        try { folderLock = FolderLock.TryTake(o.DataFolder); }
+        catch (Exception e) when (IsStorageFault(e)) { return Refuse($"cannot write in the data folder {o.DataFolder}: {e.Message}"); }
+        if (folderLock == null) return Refuse($"the game is already running with the data folder {o.DataFolder}");
+        try
+        {
+            Application.DataFolder = o.DataFolder;
+            if (OpenLogs(o) is { } logProblem) return Refuse(logProblem);
+            var prefsPath = Path.Combine(o.DataFolder, "prefs.json");
+            try { Prefs.Open(prefsPath); }
+            catch (Exception e) when (IsStorageFault(e)) { return Refuse($"cannot read the saved progress: {e.Message}"); }
+            return Play(o);
+        }
+        finally
+        {
+            Log.Close();
+            folderLock.Dispose();
+        }
+    }
 
-        Prefs.Open(Path.Combine(o.DataFolder, "prefs.json"));
+    static int Play(LaunchOptions o)
+    {
         Services.GameSettings.Reload();
         foreach (var (key, value) in o.Sets) SavedKeys.SetFromText(key, value);
         // a battle started from the command line plays as that level, as if picked on the level selection
@@ -36,11 +62,12 @@ public static class Program
         Autopilot.BuiltInPlayer.PlaysEveryBattle = o.Autopilot;
         Engine.Screenshot = o.Screenshot;
         LaunchOptions.Current = o;
+        Platform.Sdk.AdFill.Networks = o.Ads;
 
         if (!o.Headless)
         {
             DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
-            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", out var why);
+            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", Content.Art.WindowIcon, out var why);
             if (window == null)
             {
                 Console.Error.WriteLine($"TankBattle: cannot open a window ({why}). Use --headless to run without one.");
@@ -56,19 +83,68 @@ public static class Program
             Console.Error.WriteLine($"TankBattle: --scene: no scene is named \"{o.Scene}\"");
             return 2;
         }
+        int exit = 0;
+        using var signals = new QuitSignals();
         try
         {
             SceneManager.LoadNow(o.Scene);
             Engine.Run(o.Frames);
+            if (signals.Received is { } signal) Log.Write($"Quit on {signal}: progress saved");
+        }
+        catch (Exception e)
+        {
+            ReportCrash(o.DataFolder, e);
+            exit = ExitCrash;
         }
         finally
         {
             Prefs.Save();
             if (!o.Headless) DesktopSettings.Current.Save(o.DataFolder);
-            Log.Flush();
             Engine.Backend.Dispose();
         }
-        return 0;
+        return exit;
+    }
+
+    /// <summary>Makes the data folder if it is not there; what is wrong with it, or null.</summary>
+    static string PrepareDataFolder(string folder)
+    {
+        if (File.Exists(folder)) return $"the data folder {folder} is a file, not a folder";
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (IsStorageFault(e)) { return $"cannot make the data folder {folder}: {e.Message}"; }
+        return null;
+    }
+
+    /// <summary>game.log (the last run's kept as game.prev.log) and the --log target; what cannot be opened, or null.</summary>
+    static string OpenLogs(LaunchOptions o)
+    {
+        Log.KeepInMemory = false;
+        var gameLog = Path.Combine(o.DataFolder, "game.log");
+        try { Log.AddSink(LogFile.CreateFresh(gameLog, Path.Combine(o.DataFolder, "game.prev.log"))); }
+        catch (Exception e) when (IsStorageFault(e)) { return $"cannot write the log {gameLog}: {e.Message}"; }
+        if (o.LogTarget == "-") Log.AddSink(Console.Out);
+        else if (o.LogTarget != null)
+        {
+            if (Directory.Exists(o.LogTarget)) return $"--log: {o.LogTarget} is a folder, not a file";
+            try { Log.AddSink(LogFile.Create(o.LogTarget)); }
+            catch (Exception e) when (IsStorageFault(e)) { return $"--log: cannot write {o.LogTarget}: {e.Message}"; }
+        }
+        return null;
+    }
+
+    static bool IsStorageFault(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    static int Refuse(string problem)
+    {
+        Console.Error.WriteLine("TankBattle: " + problem);
+        return 2;
+    }
+
+    /// <summary>The trace goes to the log and to crash-DATE.log, and the player is told where.</summary>
+    static void ReportCrash(string folder, Exception e)
+    {
+        var path = CrashLog.Write(folder, e);
+        Console.Error.WriteLine($"TankBattle stopped on an unexpected error: {e.Message}");
+        Console.Error.WriteLine(path != null ? $"The details are in {path}" : "The details are in game.log in " + folder);
     }
 }
 
@@ -88,6 +164,8 @@ public sealed class LaunchOptions
     /// <summary>Which local ad networks fill requests: "both", "a", "b" or "none".</summary>
     public string Ads = "both";
     public (int Frame, string Path)? Screenshot;
+    /// <summary>A level file to check instead of playing.</summary>
+    public string CheckLevel;
     /// <summary>The built-in player drives the player's tank in every battle.</summary>
     public bool Autopilot;
 
@@ -111,10 +189,11 @@ public sealed class LaunchOptions
         var log = new Option<string>("--log") { Description = "Also write every log line to FILE, or to standard output with -" };
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
+        var checkLevel = new Option<string>("--check-level") { Description = "Check one level file: its problems with file and line; exit 0 passes, 2 fails" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The built-in player drives the player's tank, through the controls" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot, autopilot,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -158,11 +237,13 @@ public sealed class LaunchOptions
         }
         if (result.GetValue(input) is { } path)
         {
+            if (path.Length == 0) { Fail("--input: the file name is empty"); return null; }
             try { o.Script = InputScript.Load(path); }
             catch (InputScript.ParseError e) { Fail($"--input {path}: {e.Message}"); return null; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail($"--input: cannot read {path}: {e.Message}"); return null; }
         }
         o.LogTarget = result.GetValue(log);
+        if (o.LogTarget is { Length: 0 }) { Fail("--log: the file name is empty (use - for standard output)"); return null; }
         if (result.GetValue(ads) is { } a)
         {
             if (a is not ("both" or "a" or "b" or "none")) { Fail($"--ads: \"{a}\" is not both, a, b or none"); return null; }
@@ -174,6 +255,11 @@ public sealed class LaunchOptions
             if (colon <= 0 || !int.TryParse(sh[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || colon == sh.Length - 1)
             { Fail($"--screenshot: \"{sh}\" is not N:PATH with N a frame number"); return null; }
             o.Screenshot = (n, sh[(colon + 1)..]);
+        }
+        if (result.GetValue(checkLevel) is { } level)
+        {
+            if (string.IsNullOrWhiteSpace(level)) { Fail("--check-level: the file name is empty"); return null; }
+            o.CheckLevel = level;
         }
         exitCode = 0;
         return o;

@@ -42,6 +42,9 @@ public sealed class HeadlessRun : IDisposable
         var options = LaunchOptions.Parse(args.ToArray(), TextWriter.Null, Console.Error, out int code);
         if (options == null) throw new InvalidOperationException("bad options: " + string.Join(' ', args));
         run.ExitCode = Program.Run(options);
+        // a crash no longer throws out of the run: it leaves its trace in the data folder, which the test shows
+        if (run.ExitCode == Program.ExitCrash)
+            throw new InvalidOperationException("the game crashed: " + string.Join("\n", Directory.GetFiles(run.DataFolder, "crash-*.log").Select(File.ReadAllText)));
         run.LastScene = SceneManager.Current?.Name;
         run.Log = File.ReadAllLines(Path.Combine(run.DataFolder, "game.log")).ToList();
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
@@ -56,8 +59,8 @@ public sealed class HeadlessRun : IDisposable
     {
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
-        var fresh = new LaunchOptions();
-        LaunchOptions.Current = fresh;
+        LaunchOptions.Current = new LaunchOptions();
+        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
@@ -89,6 +92,7 @@ public sealed class HeadlessRunInWindow : IDisposable
     {
         Engine.Reset();
         LaunchOptions.Current = new LaunchOptions();
+        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

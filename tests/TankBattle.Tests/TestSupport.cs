@@ -33,6 +33,12 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose() => Engine.Reset();
 }
 
+/// <summary>Thrown by a test's hook to stand for the process dying at that point: nothing after it runs.</summary>
+public sealed class Killed : Exception
+{
+    public Killed() : base("killed here") { }
+}
+
 /// <summary>Skips a test with a reason when no display is there for a window.</summary>
 public static class Display
 {

@@ -1,5 +1,4 @@
-using TankBattle.Authoring;
-using TankBattle.Battle;
+using TankBattle.Levels;
 
 namespace LevelComposer;
 
@@ -95,11 +94,17 @@ static class Program
         foreach (var p in level.EnemySpawns) m.Clear(TileRect.Footprint(p), 1);
     }
 
-    /// <summary>A brick lintel over the base keeps the middle spawn point from shooting it at once; later levels add rock posts.</summary>
+    /// <summary>
+    /// A brick lintel over the base, with a rock keystone as wide as a tank in the base's columns:
+    /// the middle spawn point looks straight down at the base, and brick alone would fall to its
+    /// first few shots. Later levels add a second course and rock posts.
+    /// </summary>
     static void GuardBase(MapPainter m, int n)
     {
         var wall = m.Level.BaseWallArea;
+        int x = m.Level.Base.X;
         m.Fill(wall.X0 - 1, wall.Y1 + 2, wall.X1 + 1, wall.Y1 + 2, TileKind.Brick);
+        m.Fill(x - 1, wall.Y1 + 2, x, wall.Y1 + 2, TileKind.Rock);
         if (n >= 30) m.Fill(wall.X0 + 1, wall.Y1 + 3, wall.X1 - 1, wall.Y1 + 3, TileKind.Brick);
         if (n >= 45)
         {

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using TankBattle.Authoring;
+using TankBattle.Levels;
 
 namespace LevelComposer;
 
@@ -13,7 +13,7 @@ static class TilePng
         ['4'] = (230, 40, 60), ['5'] = (230, 40, 60),
     };
 
-    public static void Write(string path, TankBattle.Battle.LevelData level, int scale)
+    public static void Write(string path, LevelData level, int scale)
     {
         var rows = LevelFile.Rows(level);
         int w = level.Width * scale, h = level.Height * scale;

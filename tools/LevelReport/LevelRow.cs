@@ -1,10 +1,10 @@
 using TankBattle.Autopilot;
-using TankBattle.Battle;
+using TankBattle.Levels;
 
 namespace LevelReport;
 
 /// <summary>One level with the outcomes of its battles, one per seed (null: not decided in time).</summary>
-sealed record LevelRow(LevelData Level, List<BattleOutcome?> Outcomes)
+sealed record LevelRow(LevelData Level, List<BattleSummary?> Outcomes)
 {
     public int Enemies => Level.EnemyCounts.Sum();
     public int Wins => Outcomes.Count(o => o is { Won: true });

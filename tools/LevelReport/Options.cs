@@ -11,7 +11,7 @@ sealed class Options
     public int Jobs = Environment.ProcessorCount;
     public string CommandLine = "LevelReport";
 
-    const int LevelCount = TankBattle.Authoring.LevelLibrary.Count;
+    const int LevelCount = TankBattle.Levels.LevelLibrary.Count;
 
     /// <summary>The options, or null after writing what is wrong to <paramref name="err"/>.</summary>
     public static Options Parse(string[] args, TextWriter err)

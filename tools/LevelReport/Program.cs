@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using TankBattle.Authoring;
+using TankBattle.Levels;
 using TankBattle.Autopilot;
 
 namespace LevelReport;
@@ -25,7 +25,7 @@ static class Program
         var levels = Enumerable.Range(options.FirstLevel, options.LastLevel - options.FirstLevel + 1).ToList();
         var seeds = Enumerable.Range(options.FirstSeed, options.LastSeed - options.FirstSeed + 1).ToList();
         var runs = levels.SelectMany(l => seeds.Select(s => (Level: l, Seed: s))).ToList();
-        var results = new Dictionary<(int, int), BattleOutcome?>();
+        var results = new Dictionary<(int, int), BattleSummary?>();
         var clock = Stopwatch.StartNew();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, run =>
         {
@@ -42,7 +42,7 @@ static class Program
     }
 
     /// <summary>One headless game of level <paramref name="level"/>, from a fresh data folder of its own.</summary>
-    static BattleOutcome? Play(int level, int seed)
+    static BattleSummary? Play(int level, int seed)
     {
         var data = Path.Combine(Path.GetTempPath(), "tb-report-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -63,9 +63,9 @@ static class Program
             using var game = Process.Start(psi);
             game.ErrorDataReceived += (_, _) => { };
             game.BeginErrorReadLine();
-            BattleOutcome? outcome = null;
+            BattleSummary? outcome = null;
             for (var line = game.StandardOutput.ReadLine(); line != null; line = game.StandardOutput.ReadLine())
-                outcome ??= BattleOutcome.Parse(line);
+                outcome ??= BattleSummary.Parse(line);
             game.WaitForExit();
             return outcome;
         }

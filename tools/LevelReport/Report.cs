@@ -57,6 +57,6 @@ static class Report
 
     static string Seconds(float s) => float.IsNaN(s) ? "–" : s.ToString("0", C);
 
-    static string PerRun(List<BattleOutcome?> outcomes, Func<BattleOutcome, int> value) =>
+    static string PerRun(List<BattleSummary?> outcomes, Func<BattleSummary, int> value) =>
         string.Join(", ", outcomes.Select(o => o is { } v ? value(v).ToString(C) : "–"));
 }

@@ -34,8 +34,8 @@ public static class AuthoringScenes
         editorObject.AddComponent<EditorMapView>();
         var panel = editorObject.AddComponent<EditorPanel>();
         scene.Add(editorObject);
-        scene.Render.WorldOverlays.Add(grid);
-        scene.Render.WorldOverlays.Add(new EditorMarkers());
+        scene.Render.AddWorldOverlay(grid);
+        scene.Render.AddWorldOverlay(new EditorMarkers());
 
         var canvas = UiFactory.Canvas("Canvas");
         panel.Build(canvas.Transform, editor, palette);

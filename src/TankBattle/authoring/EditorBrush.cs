@@ -1,5 +1,5 @@
 using System.Numerics;
-using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -16,7 +16,7 @@ public sealed class EditorBrush : Component
     public Box2 MapView;
     (int X, int Y)? _last;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var editor = LevelEditor.instance;
         var camera = Camera.Main;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -17,7 +18,7 @@ public sealed class EditorCameraControl : Component
     public float PanSpeed = 1f;
     public float MinSize = 1f, MaxSize = 12f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var editor = LevelEditor.instance;
         editor.Replaced += () => Frame(editor.Level);
@@ -25,17 +26,17 @@ public sealed class EditorCameraControl : Component
     }
 
     /// <summary>Zooms so that the map fills the view with a small margin, its middle at the view's middle.</summary>
-    public void Frame(Battle.LevelData level)
+    public void Frame(LevelData level)
     {
         var camera = GetComponent<Camera>();
-        float ppu = 0.95f * MathF.Min(View.Size.X / (level.Width * Battle.LevelData.TileSize), View.Size.Y / (level.Height * Battle.LevelData.TileSize));
+        float ppu = 0.95f * MathF.Min(View.Size.X / (level.Width * LevelData.TileSize), View.Size.Y / (level.Height * LevelData.TileSize));
         camera.OrthographicSize = Math.Clamp(Screen.Height / (2 * ppu), MinSize, MaxSize);
         ppu = camera.PixelsPerUnit;
         var offset = (new Vector2(Screen.Width, Screen.Height) / 2 - View.Centre) / ppu;
         Transform.Position = new Vector3(offset, Transform.Position.Z);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var camera = GetComponent<Camera>();
         var dir = new Vector2(Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A), Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S));

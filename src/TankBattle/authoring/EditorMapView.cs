@@ -1,6 +1,6 @@
 using System.Numerics;
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -16,7 +16,7 @@ public sealed class EditorMapView : Component
     SpriteRenderer[,] _tiles;
     readonly Dictionary<EditorMarker, GameObject> _markers = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var editor = LevelEditor.instance;
         editor.Replaced += Rebuild;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Battle;
 using TankBattle.Content;
 using TankBattle.Platform;
 

@@ -1,4 +1,4 @@
-using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -23,10 +23,11 @@ public static class EditorSession
     /// <summary>The editor's own file in the data folder: "Save" writes it, "Load" reads it.</summary>
     public static string FilePath => Path.Combine(Application.DataFolder, "editor-level.txt");
 
+    /// <summary>Writes the level atomically: a kill or a full disk mid-save leaves the last saved file whole. An IOException says why it failed.</summary>
     public static void Save(LevelData level, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, LevelFile.Format(level));
+        DataFile.WriteAtomic(path, LevelFile.Format(level));
     }
 
     /// <summary>Reads a level file; a bad one throws a <see cref="LevelFileException"/> that names it.</summary>

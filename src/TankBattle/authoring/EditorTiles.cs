@@ -1,5 +1,5 @@
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;

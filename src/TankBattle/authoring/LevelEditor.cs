@@ -1,4 +1,4 @@
-using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Authoring;
@@ -26,13 +26,13 @@ public sealed class LevelEditor : Component
 
     public LevelData Level => EditorSession.Level;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         Recheck();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
@@ -71,8 +71,18 @@ public sealed class LevelEditor : Component
 
     public void Save()
     {
-        EditorSession.Save(Level, EditorSession.FilePath);
-        Announce("saved to " + EditorSession.FilePath);
+        try
+        {
+            EditorSession.Save(Level, EditorSession.FilePath);
+            Announce("saved to " + EditorSession.FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the level stays on the bench; the file keeps what it had
+            Log.Write($"The level could not be saved to {EditorSession.FilePath}: {e.Message}");
+            Announce("not saved: " + e.Message);
+            Notice.Show("Level not saved: " + e.Message);
+        }
     }
 
     public void Load() => TryReplace(() => EditorSession.Load(EditorSession.FilePath), "loaded " + EditorSession.FilePath);

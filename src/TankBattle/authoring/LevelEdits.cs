@@ -1,4 +1,4 @@
-using TankBattle.Battle;
+using TankBattle.Levels;
 
 namespace TankBattle.Authoring;
 

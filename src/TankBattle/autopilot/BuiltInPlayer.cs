@@ -34,14 +34,14 @@ public sealed class BuiltInPlayer : Component, IInputFeed
     bool _wasInPlay, _reported;
     int _livesLost;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _scene = GameObject.Scene;
         _battle = FindObjectOfType<GameManager>();
         Engine.Pilot = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Engine.Pilot != this) return;
         _controls.LetGo();
@@ -78,7 +78,7 @@ public sealed class BuiltInPlayer : Component, IInputFeed
         if (_reported || _battle == null || !_battle.isGameOver) return;
         _reported = true;
         int kills = _battle.numOfBot_1_killed + _battle.numOfBot_2_killed + _battle.numOfBot_3_killed + _battle.numOfBot_4_killed;
-        var outcome = new BattleOutcome(SavedKeys.GetInt(SavedKeys.LevelPicked), _battle.numberWin != 0, _view.Time, _livesLost, kills);
+        var outcome = new BattleSummary(SavedKeys.GetInt(SavedKeys.LevelPicked), _battle.numberWin != 0, _view.Time, _livesLost, kills);
         Log.Write(outcome.ToString());
     }
 

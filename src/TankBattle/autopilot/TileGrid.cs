@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 

@@ -10,7 +10,7 @@ namespace TankBattle.Battle;
 /// </summary>
 public sealed class BGScaler : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         float h = 2 * Camera.Main.OrthographicSize;
         float w = h * Screen.Width / Screen.Height;

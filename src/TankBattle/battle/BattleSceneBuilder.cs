@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 

@@ -1,3 +1,4 @@
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Battle;
@@ -16,7 +17,7 @@ public static class BattleScenes
     /// </summary>
     static void Build(Scene scene, int n)
     {
-        if (!Authoring.LevelLibrary.TryLoad(n, out var level, out var problem))
+        if (!LevelLibrary.TryLoad(n, out var level, out var problem))
         {
             Log.Write($"Level {n} cannot be played: {problem}");
             SceneManager.LoadScene("LevelPick");

@@ -18,7 +18,7 @@ public sealed class BotShowNew : Component
     public GameObject[] bots = Array.Empty<GameObject>();
     public float pos_x, pos_y;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
     }

@@ -15,9 +15,9 @@ public sealed class CameraPlayer : Component
     public float minX, minY;
     public float maxX, maxY;
 
-    protected internal override void Start() => Player = GameObject.Find("Player");
+    protected override void Start() => Player = GameObject.Find("Player");
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var tank = Player.Transform.Position;
         float x = tank.X;

@@ -7,70 +7,62 @@ using TankBattle.Tanks;
 namespace TankBattle.Battle;
 
 /// <summary>
-/// The battle manager, hub of one battle. Start (first run) sets the battle up: finds the map,
-/// the labels, the player's tank, the base and the sound manager, places the player, fills the
-/// enemy reserve, parks the battle's one item and starts the "GenBot" arrival ticks. Everything
-/// else is called by the other objects: deaths, kills, pick-ups and the continue panels report
-/// here, and this decides the battle and hands its results to the results scene.
-/// Owns the enemy reserve, the score, the lives and the outcome; its timed sequences
-/// (continue offer, results scene) end with the scene.
+/// The battle manager, hub of one battle and keeper of its books. Start (first run) sets the
+/// battle up: finds the map, the labels, the player's tank, the base and the sound manager,
+/// places the player, fills the enemy reserve, parks the battle's one item and starts the "GenBot"
+/// arrival ticks. Everything else is reported here by the other objects (an enemy tank destroyed,
+/// the player's tank or the base lost, an item picked up, a continue taken), and only this class
+/// changes its counters. Its roles are parts it owns: the enemy reserve and arrivals
+/// (<see cref="EnemyReserve"/>), the outcome and results (<see cref="BattleOutcome"/>) and the
+/// continue offer (<see cref="ContinueOffer"/>); its timed sequences end with the scene.
 /// </summary>
 public sealed class GameManager : Component
 {
     public Player player;
     public MapGame map;
     public SoundManager soundManager;
-    /// <summary>The remaining-enemy count.</summary>
+    public MainHouse mainHouse;
+    public LiveManager liveManager;
+    public MapManager mapManager;
+    public BotShowNew botShowNew;
+    /// <summary>The remaining-enemy label.</summary>
     public Text Numbot;
     /// <summary>The score pop-up template (a text label).</summary>
     public GameObject point;
-    /// <summary>Enemy reserve: tanks yet to arrive, per type still in the reserve; paired with <see cref="_listBot"/>.</summary>
-    public List<int> valueBot = new() { 0, 0, 0, 0 };
-    /// <summary>Enemy reserve: the template of each type, in the same places as <see cref="valueBot"/>.</summary>
-    public List<Bot> _listBot = new();
+    /// <summary>The battle's one item: <see cref="itiem"/> is its template, <see cref="itiem_"/> the copy reused all battle.</summary>
+    public Itiem itiem, itiem_;
+    public GameObject gameOverLable;
+    public GameObject panelContinue;
     public GameObject player_RespawnPoint;
     public GameObject StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5;
-    public Vector2 startPoint;
-    public int numOfBot_1, numOfBot_2, numOfBot_3, numOfBot_4;
-    public int numOfBotInMap;
-    public int playerLive = 3;
-    public Itiem itiem;
-    public Itiem itiem_;
-    public MainHouse mainHouse;
-    public LiveManager liveManager;
-    public int totalBotsInMap;
-    public bool isGameOver;
-    public GameObject gameOverLable;
-    public int playerPoint;
-    public int numOfBot_1_killed, numOfBot_2_killed, numOfBot_3_killed, numOfBot_4_killed;
-    public int totalBots;
-    public int number;
-    public int numberBotAll;
-    public GameObject panelContinue;
-    public int numberGameOver;
-    public int numberWin;
 
-    public MapManager mapManager;
-    public BotShowNew botShowNew;
+    // ---- the books
+
+    /// <summary>The level's enemy tanks of type 1 … 4, as the level gives them.</summary>
+    public int numOfBot_1, numOfBot_2, numOfBot_3, numOfBot_4;
+    /// <summary>The level's enemy tanks of all types, counted at set-up.</summary>
+    public int totalBotsInMap;
+    /// <summary>Enemy tanks still to destroy, on the map or in the reserve; the battle is won at 0.</summary>
+    public int totalBots;
+    /// <summary>Enemy tanks on the map now: arrived and not yet destroyed.</summary>
+    public int numOfBotInMap;
+    /// <summary>Enemy tanks of type 1 … 4 destroyed in this battle.</summary>
+    public int numOfBot_1_killed, numOfBot_2_killed, numOfBot_3_killed, numOfBot_4_killed;
+    /// <summary>The player's lives left, the tank in play included.</summary>
+    public int playerLive = 3;
+    /// <summary>The score of this battle.</summary>
+    public int playerPoint;
+
+    // ---- the parts it owns
+
+    public readonly EnemyReserve Reserve = new();
+    public readonly BattleOutcome Outcome;
+    public readonly ContinueOffer Continue;
 
     /// <summary>Where the item waits, far outside every map, between its appearances.</summary>
     public static readonly Vector2 ParkingPosition = new(-1000, -1000);
 
-    /// <summary>
-    /// Level bands of the enemy arrivals: up to which "level picked" a band reaches, the longest
-    /// period of its arrival ticks (the shortest is 1 s) and its cap of enemy tanks on the map.
-    /// Above the last band no tank ever arrives.
-    /// </summary>
-    static readonly (int UpToLevel, float LongestPeriod, int Cap)[] ArrivalBands =
-    {
-        (19, 4f, 10),
-        (39, 3f, 15),
-        (85, 2f, 20),
-    };
-
-    /// <summary>The spawn points' positions, read once at set-up: moving them later changes nothing.</summary>
     Vector2 _playerSpawn;
-    Vector2[] _botSpawns;
 
     /// <summary>
     /// A manager switched off before its set-up holds no battle: tanks may still report to it
@@ -78,17 +70,27 @@ public sealed class GameManager : Component
     /// </summary>
     bool _setUp;
 
-    /// <summary>The arrival band of a level, or null above the last band.</summary>
-    public static (int UpToLevel, float LongestPeriod, int Cap)? ArrivalBand(int level)
+    public GameManager()
     {
-        foreach (var band in ArrivalBands)
-            if (level <= band.UpToLevel) return band;
-        return null;
+        Outcome = new BattleOutcome(this);
+        Continue = new ContinueOffer(this);
     }
+
+    // the parts' books under the names the battle has always used
+    public List<int> valueBot { get => Reserve.valueBot; set => Reserve.valueBot = value; }
+    public List<Bot> _listBot { get => Reserve.templates; set => Reserve.templates = value; }
+    public int number { get => Reserve.number; set => Reserve.number = value; }
+    public int numberBotAll { get => Reserve.numberBotAll; set => Reserve.numberBotAll = value; }
+    public Vector2 startPoint => Reserve.startPoint;
+    public bool isGameOver => Outcome.isGameOver;
+    public int numberWin => Outcome.numberWin;
+    public int numberGameOver => Outcome.numberGameOver;
+
+    internal static int LevelPicked => SavedKeys.GetInt(SavedKeys.LevelPicked);
 
     // ---- set-up ----
 
-    protected internal override void Start()
+    protected override void Start()
     {
         FindMapAndLabels();
         totalBotsInMap = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;
@@ -98,11 +100,11 @@ public sealed class GameManager : Component
         soundManager = FindObjectOfType<SoundManager>();
         soundManager.PlayGameBeginSound();
         PlacePlayer();
-        FillReserve();
+        Reserve.Fill(new[] { numOfBot_1, numOfBot_2, numOfBot_3, numOfBot_4 }, map.BotSpawnPoints.Select(p => p.Transform.Position2).ToArray());
         StartArrivals();
         ParkItem();
         totalBots = numOfBot_1 + numOfBot_2 + numOfBot_3 + numOfBot_4;
-        StoreResults();
+        Outcome.StoreResults();
         _setUp = true;
     }
 
@@ -114,8 +116,8 @@ public sealed class GameManager : Component
         player_RespawnPoint = map.playerSpawnPoint;
         (StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5) =
             (map.botSpwanPoint_1, map.botSpwanPoint_2, map.botSpwanPoint_3, map.botSpwanPoint_4, map.botSpwanPoint_5);
+        // the spawn points' positions are read once: moving them later changes nothing
         _playerSpawn = player_RespawnPoint.Transform.Position2;
-        _botSpawns = map.BotSpawnPoints.Select(p => p.Transform.Position2).ToArray();
         botShowNew = FindObjectOfType<BotShowNew>();
     }
 
@@ -125,22 +127,11 @@ public sealed class GameManager : Component
         player.Respawn();
     }
 
-    /// <summary>Types 1 to 4 in order; a type with no tanks at all is not in the reserve (a negative count stays).</summary>
-    void FillReserve()
-    {
-        valueBot[0] = numOfBot_1;
-        valueBot[1] = numOfBot_2;
-        valueBot[2] = numOfBot_3;
-        valueBot[3] = numOfBot_4;
-        for (int i = valueBot.Count - 1; i >= 0; i--)
-            if (valueBot[i] == 0) RemoveFromReserve(i);
-    }
-
     /// <summary>The period is drawn once and holds for the whole battle.</summary>
     void StartArrivals()
     {
-        if (ArrivalBand(LevelPicked) is not { } band) return;
-        InvokeRepeating(nameof(GenBot), 0.1f, Rng.Range(1f, band.LongestPeriod));
+        if (EnemyReserve.DrawPeriod(LevelPicked) is not { } period) return;
+        InvokeRepeating(nameof(GenBot), 0.1f, period);
     }
 
     void ParkItem()
@@ -148,39 +139,56 @@ public sealed class GameManager : Component
         itiem_ = Instantiate(itiem.GameObject, new Vector3(ParkingPosition, 0), Transform.EulerAngles).GetComponent<Itiem>();
     }
 
-    static int LevelPicked => SavedKeys.GetInt(SavedKeys.LevelPicked);
-
     // ---- enemy arrivals ----
 
     /// <summary>One arrival tick.</summary>
     public void GenBot()
     {
-        if (valueBot.Count == 0) return;
-        randomStartPoint();
-        if (ArrivalBand(LevelPicked) is { } band) numberBotAll = band.Cap;
-        if (number >= numberBotAll) return;
-        int i = Rng.Range(0, valueBot.Count);
-        if (valueBot[i] <= 0) return;
-        var bot = Instantiate(_listBot[i].GameObject, new Vector3(startPoint, 0), Transform.EulerAngles).GetComponent<Bot>();
+        if (Reserve.Tick(LevelPicked, Transform.EulerAngles) is not { } bot) return;
         bot.Respawn();
-        number++;
         numOfBotInMap++;
-        valueBot[i]--;
-        if (valueBot[i] == 0) RemoveFromReserve(i);
     }
 
     /// <summary>Draws one of the five enemy spawn points, each as likely as the others.</summary>
-    public void randomStartPoint()
+    public void randomStartPoint() => Reserve.DrawSpawnPoint();
+
+    // ---- what the battle's objects report ----
+
+    /// <summary>An enemy tank was destroyed: one less on the map and to destroy, its kill counted, its points scored, and the battle perhaps won.</summary>
+    public void EnemyDestroyed(Bot bot)
     {
-        int k = Rng.Range(1, 6);
-        startPoint = _botSpawns[k - 1];
+        numOfBotInMap--;
+        botKilled();
+        Reserve.Left();
+        CountKill(bot.botType);
+        AddPoint(bot.pointForKill, bot.Transform.Position2);
+        checkGameOver();
     }
 
-    /// <summary>A type leaves both lists at the same place, so the pairing holds.</summary>
-    void RemoveFromReserve(int i)
+    /// <summary>The player's tank was lost: one life less, shown, and the battle perhaps lost.</summary>
+    public void PlayerLost()
     {
-        valueBot.RemoveAt(i);
-        _listBot.RemoveAt(i);
+        playerLive--;
+        ShowPlayerLive();
+        checkGameOver();
+    }
+
+    /// <summary>The base was destroyed: the first time offers a continue, the second loses the battle.</summary>
+    public void BaseLost(MainHouse house)
+    {
+        if (house.numberGameOver == 1) showPanel(1, house, SavedKeys.HouseDie);
+        else MissionFail();
+    }
+
+    void CountKill(int botType)
+    {
+        switch (botType)
+        {
+            case 1: numOfBot_1_killed++; break;
+            case 2: numOfBot_2_killed++; break;
+            case 3: numOfBot_3_killed++; break;
+            case 4: numOfBot_4_killed++; break;
+        }
     }
 
     // ---- kills and score ----
@@ -248,104 +256,36 @@ public sealed class GameManager : Component
         foreach (var bot in GameObject.FindObjectsOfType<Bot>()) bot.clocked();
     }
 
-    // ---- the outcome ----
+    // ---- the outcome (see BattleOutcome) ----
 
-    /// <summary>
-    /// A win takes precedence over the loss of the last tank; the first loss of the last tank
-    /// offers a continue. A lost battle stays lost: the last enemy tank destroyed in its last 2 s
-    /// must not turn the results into a win and open the next level.
-    /// </summary>
     public void checkGameOver()
     {
         if (!_setUp) return;
-        if (totalBots <= 0 && !IsLost)
-        {
-            MissionSuccess();
-            numberWin = 1;
-        }
-        if (playerLive > 0 || numberWin != 0) return;
-        SavedKeys.SetString(SavedKeys.ModeDie, SavedKeys.PlayerDie);
-        numberGameOver++;
-        if (numberGameOver > 1)
-        {
-            MissionFail();
-            return;
-        }
-        // while the offer is pending the base cannot fall as well
-        if (MainHouse.instance != null) MainHouse.instance.isExplore = true;
-        showPanel(2);
+        Outcome.Check();
     }
 
-    public void MissionSuccess()
-    {
-        SavedKeys.SetString(SavedKeys.IsGameSuccess, SavedKeys.True);
-        int unlocked = SavedKeys.GetInt(SavedKeys.LevelUnlock);
-        if (LevelPicked >= unlocked) SavedKeys.SetInt(SavedKeys.LevelUnlock, unlocked + 1);
-        GameOver();
-    }
+    public void MissionSuccess() => Outcome.Success();
 
-    /// <summary>A won battle stays won: the base falling in its last 2 s must not turn the results into a loss.</summary>
-    public void MissionFail()
-    {
-        if (numberWin != 0) return;
-        SavedKeys.SetString(SavedKeys.IsGameSuccess, SavedKeys.False);
-        ShowUnderInterface(gameOverLable);
-        GameOver();
-    }
+    public void MissionFail() => Outcome.Fail();
 
-    public void GameOver()
-    {
-        Log.Write("GAME OVER!");
-        isGameOver = true;
-        StoreResults();
-        SavedKeys.SetInt(SavedKeys.PlayerLevel, player.tankLevel);
-        ChangeToGameOverScreen(2);
-    }
-
-    /// <summary>The kill counts and the score, as the results screen reads them.</summary>
-    void StoreResults()
-    {
-        SavedKeys.SetInt(SavedKeys.NumOfBot1, numOfBot_1_killed);
-        SavedKeys.SetInt(SavedKeys.NumOfBot2, numOfBot_2_killed);
-        SavedKeys.SetInt(SavedKeys.NumOfBot3, numOfBot_3_killed);
-        SavedKeys.SetInt(SavedKeys.NumOfBot4, numOfBot_4_killed);
-        SavedKeys.SetInt(SavedKeys.Score, playerPoint);
-    }
+    public void GameOver() => Outcome.Decided();
 
     public void ChangeToGameOverScreen(float time) =>
         StartSequence(time, () => SceneManager.LoadScene("GameOver"));
 
     public bool isGameOverStatus() => isGameOver;
 
-    /// <summary>Decided, and not by a win.</summary>
-    bool IsLost => isGameOver && numberWin == 0;
-
-    // ---- the continue offer ----
+    // ---- the continue offer (see ContinueOffer) ----
 
     /// <summary>After <paramref name="time"/> s of running time, stops time and offers the continue for the player's last tank.</summary>
     public void showPanel(float time) => showPanel(time, this, SavedKeys.PlayerDie);
 
-    /// <summary>
-    /// The same, as a timed sequence of <paramref name="host"/> (the base hosts its own offer),
-    /// for the loss <paramref name="cause"/>. When the base and the last tank fall within the
-    /// same seconds, both offers are pending at once and "ModeDie" holds only the later cause;
-    /// each offer states its own cause again as it shows, so each loss gets its own continue.
-    /// An offer that falls due once the battle is decided is dropped: the battle goes on for its
-    /// last 2 s, and a tank or the base lost then must neither stop time nor offer a continue.
-    /// </summary>
-    public void showPanel(float time, Component host, string cause) =>
-        host.StartSequence(time, () =>
-        {
-            if (isGameOver) return;
-            SavedKeys.SetString(SavedKeys.ModeDie, cause);
-            GameTime.TimeScale = 0;
-            showPanelContinue();
-        });
+    public void showPanel(float time, Component host, string cause) => Continue.Offer(time, host, cause);
 
-    public void showPanelContinue() => ShowUnderInterface(panelContinue);
+    public void showPanelContinue() => Continue.Show();
 
     /// <summary>Copies a panel or label template onto the in-battle interface, centred at scale 1.</summary>
-    static GameObject ShowUnderInterface(GameObject template) => Controller.instance?.ShowPanel(template);
+    internal static GameObject ShowUnderInterface(GameObject template) => Controller.instance?.ShowPanel(template);
 
     // ---- pause ----
 

@@ -16,13 +16,13 @@ public sealed class GameOverLable : Component
     public Vector2 targetPosition;
     public MapGame map;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         map = FindObjectOfType<MapGame>();
         targetPosition = map.Transform.Position2;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var camera = Camera.Main;
         var screen = camera.WorldToScreenPoint(new Vector3(targetPosition, 0));

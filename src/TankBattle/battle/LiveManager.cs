@@ -17,7 +17,7 @@ public sealed class LiveManager : Component
     public float timeFlipCounter;
     public bool isRender;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         text = GetComponent<Text>();
         SetLiveNum(liveNum);

@@ -9,7 +9,7 @@ public sealed class MapManager : Component
     public Text text;
     public int mapNum = 1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         text = GetComponent<Text>();
         SetMapNum(SavedKeys.GetInt(SavedKeys.LevelPicked));

@@ -27,9 +27,9 @@ public sealed class PanelContinue : Component
     /// <summary>The offer was taken or refused; this panel is done.</summary>
     public bool IsSettled { get; private set; }
 
-    protected internal override void Awake() => PanelButtons.Bind(GameObject, btnAll);
+    protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         gameManager = FindObjectOfType<GameManager>();

@@ -21,9 +21,9 @@ public sealed class PanelPause : Component
     public Sprite[] spiteMusic = new Sprite[2];
     public Button btnSound, btnMusic;
 
-    protected internal override void Awake() => PanelButtons.Bind(GameObject, btnAll);
+    protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
         sound = FindObjectOfType<SoundManager>();
@@ -41,7 +41,7 @@ public sealed class PanelPause : Component
     /// has started they must not close the panel, whose timed sequence would end with it and
     /// leave the battle stuck behind the loading panel.
     /// </summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_leaving) return;
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Continue();
@@ -78,7 +78,7 @@ public sealed class PanelPause : Component
     void ToggleSound()
     {
         numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberSound, numberSound);
+        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
         ShowPicture(btnSound, spriteSound, numberSound);
         sound.Source.Mute = numberSound != 0;
     }
@@ -87,7 +87,7 @@ public sealed class PanelPause : Component
     void ToggleMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberMusic, numberMusic);
+        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 

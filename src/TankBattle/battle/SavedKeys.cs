@@ -63,6 +63,13 @@ public static class SavedKeys
     public static string GetString(string key) => Prefs.GetString(key, "");
     public static void SetString(string key, string value) => Prefs.SetString(key, value);
 
+    /// <summary>Stores a setting the player changed and saves at once: a setting is not lost with the next kill.</summary>
+    public static void StoreSetting(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+
     /// <summary>Why "KEY=VALUE" from the command line cannot be stored, or null when it can.</summary>
     public static string CheckText(string key, string value)
     {

@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
     /// <summary>The manager's one audio source (on its own object).</summary>
     public AudioSource Source => _source ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var result = SavedKeys.GetString(SavedKeys.IsGameSuccess);
         int level = SavedKeys.GetInt(SavedKeys.LevelPicked);

@@ -11,7 +11,7 @@ public sealed class TextNotify : Component
 {
     public float time;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         time += GameTime.DeltaTime;
         if (time <= 1) return;

@@ -15,13 +15,13 @@ public sealed class BotBullet : Component
     public SoundManager soundManager;
     public int count;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         soundManager = FindObjectOfType<SoundManager>();
         DestroyAfterTime(2.5f);
     }
 
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.Tag == "Brick") Destroy(other.GameObject);
         if (other.Tag == "Bullet") Destroy(other.GameObject);

@@ -20,7 +20,7 @@ public sealed class Bullet : Component
     public Vector2 velocity;
     public SoundManager soundManager;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         player = FindObjectOfType<Player>();
         soundManager = FindObjectOfType<SoundManager>();
@@ -32,7 +32,7 @@ public sealed class Bullet : Component
         DestroyAfterTime(2.5f);
     }
 
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
         if (other.Tag == "Bot" && count++ == 0) other.GameObject.SendMessage("GetShooted");

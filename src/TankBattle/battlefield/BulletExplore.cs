@@ -16,9 +16,9 @@ public sealed class BulletExplore : Component
     public Player player;
     public SoundManager soundManager;
 
-    protected internal override void Awake() => FindCollaborators();
+    protected override void Awake() => FindCollaborators();
 
-    protected internal override void Start() => FindCollaborators();
+    protected override void Start() => FindCollaborators();
 
     void FindCollaborators()
     {
@@ -26,7 +26,7 @@ public sealed class BulletExplore : Component
         soundManager = FindObjectOfType<SoundManager>();
     }
 
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
         if (other.Tag == "Bot") other.GameObject.SendMessage("GetShooted");

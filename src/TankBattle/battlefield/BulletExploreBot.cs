@@ -8,7 +8,7 @@ namespace TankBattle.Battlefield;
 /// </summary>
 public sealed class BulletExploreBot : Component
 {
-    protected internal override void OnTriggerEnter(Collider2D other) => DestroyAfterTime(0.15f);
+    protected override void OnTriggerEnter(Collider2D other) => DestroyAfterTime(0.15f);
 
     public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
 }

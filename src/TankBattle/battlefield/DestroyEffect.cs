@@ -10,7 +10,7 @@ public sealed class DestroyEffect : Component
 {
     public int count;
 
-    protected internal override void Start() => destroy(count != 0 ? 1f : 0.5f);
+    protected override void Start() => destroy(count != 0 ? 1f : 0.5f);
 
     public void destroy(float time) => StartSequence(time, () => Destroy(GameObject));
 }

@@ -11,7 +11,7 @@ public sealed class DestroyPoint : Component
 {
     const float Scale = 1.5f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         destroy();
         Transform.LocalScale = new Vector3(Scale, Scale, Scale);

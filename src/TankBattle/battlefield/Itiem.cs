@@ -27,14 +27,14 @@ public sealed class Itiem : Component
 
     public const int PointsForPickUp = 500;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         anim = GetComponent<Animator>();
         gameManager = FindObjectOfType<GameManager>();
         soundManager = FindObjectOfType<SoundManager>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isAvaiable) return;
         timeLiveCounter += GameTime.DeltaTime;
@@ -97,7 +97,7 @@ public sealed class Itiem : Component
     public void DestroyAfterTime() => Transform.Position2 = GameManager.ParkingPosition;
 
     /// <summary>Only the player's tank takes an item.</summary>
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.Tag != "Player") return;
         Log.Write("Get itime !");

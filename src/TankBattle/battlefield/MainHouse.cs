@@ -28,7 +28,7 @@ public sealed class MainHouse : Component
     public bool isExplore;
     public int numberGameOver;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         soundManager = FindObjectOfType<SoundManager>();
@@ -38,7 +38,7 @@ public sealed class MainHouse : Component
         createBrickWall();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isRockBuilded) return;
         timeLiveCounter += GameTime.DeltaTime;
@@ -79,7 +79,6 @@ public sealed class MainHouse : Component
         Log.Write("MainHouse explore!");
         SavedKeys.SetString(SavedKeys.ModeDie, SavedKeys.HouseDie);
         numberGameOver++;
-        if (numberGameOver == 1) gameManager.showPanel(1, this, SavedKeys.HouseDie);
-        else gameManager.MissionFail();
+        gameManager.BaseLost(this);
     }
 }

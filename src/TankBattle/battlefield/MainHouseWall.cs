@@ -33,7 +33,7 @@ public sealed class MainHouseWall : Component
         (false, -1.75f, -1.5f), (true, -0.625f, -1.5f), (true, 0.625f, -1.5f), (false, 1.75f, -1.5f),
     };
 
-    protected internal override void Start()
+    protected override void Start()
     {
         map = FindObjectOfType<MapGame>();
         makeBrickWall();

@@ -12,7 +12,7 @@ public sealed class Point : Component
     public float timeLive = 1;
     public Text textNum;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         DestroyAfterTime(timeLive);
         setpoint(100);

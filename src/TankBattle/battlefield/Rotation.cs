@@ -15,9 +15,9 @@ public sealed class Rotation : Component
 
     const float DegreesPerFrame = 10;
 
-    protected internal override void Start() => selfAnchor = GetComponent<RectBox>();
+    protected override void Start() => selfAnchor = GetComponent<RectBox>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         targetRotation += DegreesPerFrame;
         selfAnchor.Transform.LocalEulerAngles = new Vector3(0, 0, -(targetRotation * speed));

@@ -6,8 +6,10 @@ namespace TankBattle.Battlefield;
 
 /// <summary>
 /// Templates of the shells and of the impact objects they leave. Shells are small trigger boxes
-/// on kinematic bodies; impact objects are trigger boxes on kinematic bodies too, so that they
-/// meet the static tiles. An impact object is turned with its shell, so its box lies across the
+/// on kinematic bodies that stop at their first contact: a shell made inside the wall a tank is
+/// pressed against, or one that reaches two pieces in one step, hits only the first piece on its
+/// line and leaves its impact at that piece's face. Impact objects are trigger boxes on kinematic
+/// bodies too, so that they meet the static tiles. An impact object is turned with its shell, so its box lies across the
 /// line of flight.
 /// </summary>
 public static class ShellTemplates
@@ -72,7 +74,9 @@ public static class ShellTemplates
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = ShellBox;
         box.IsTrigger = true;
-        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType.Kinematic;
+        body.StopAtFirstContact = true;
         return go;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Battlefield;

@@ -11,9 +11,9 @@ public sealed class exploreEffect : Component
     public Animator anim;
     public float timeLive;
 
-    protected internal override void Start() => anim = GetComponent<Animator>();
+    protected override void Start() => anim = GetComponent<Animator>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (anim.NormalizedTime >= timeLive) Destroy(GameObject);
     }

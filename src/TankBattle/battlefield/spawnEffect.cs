@@ -12,9 +12,9 @@ public sealed class spawnEffect : Component
 
     const float Plays = 1.5f;
 
-    protected internal override void Start() => anim = GetComponent<Animator>();
+    protected override void Start() => anim = GetComponent<Animator>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (anim.NormalizedTime >= Plays) Destroy(GameObject);
     }

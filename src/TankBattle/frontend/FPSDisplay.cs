@@ -14,9 +14,9 @@ public sealed class FPSDisplay : Component
     public Text label;
     static readonly Key ToggleKey = Key.F3;
 
-    protected internal override void Start() => label?.GameObject.SetActive(false);
+    protected override void Start() => label?.GameObject.SetActive(false);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         deltaTime += (GameTime.DeltaTime - deltaTime) * 0.1f;
         if (Input.GetKeyDown(ToggleKey) && label != null) label.GameObject.SetActive(!label.GameObject.ActiveSelf);

@@ -34,14 +34,14 @@ public sealed class GameOverManager : Component
     public Vector2 homePos, playPos, rankPos;
     public string isGameSuccess = "";
 
-    protected internal override void Awake() => instance ??= this;
+    protected override void Awake() => instance ??= this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Show(stage, SavedKeys.GetInt(SavedKeys.LevelPicked));
         counter = 0;
@@ -71,6 +71,8 @@ public sealed class GameOverManager : Component
             ReportScore.instance?.ReportScoreLevel();
         }
         SavedKeys.SetInt(SavedKeys.TimesPlayed, SavedKeys.GetInt(SavedKeys.TimesPlayed) + 1);
+        // the stage score just recorded is kept on disk before the count-up starts
+        Prefs.Save();
     }
 
     static void Show(Text label, int value)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 
@@ -32,14 +33,14 @@ public sealed class LevelPickManager : Component
     /// <summary>Says why the level last started could not be played (a damaged level file); hidden otherwise.</summary>
     public Text txtProblem;
 
-    protected internal override void Awake() => instance ??= this;
+    protected override void Awake() => instance ??= this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         maximum_levelUnlocked = SavedKeys.GetInt(SavedKeys.LevelUnlock);
         ShowLevels();
@@ -51,7 +52,7 @@ public sealed class LevelPickManager : Component
         }
         if (txtLevel != null) txtLevel.Value = SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Level 3" : "Level 4";
         if (txtWatchvideo != null) txtWatchvideo.Value = OfferQuestion;
-        ShowLevelProblem(Authoring.LevelLibrary.TakeLastProblem());
+        ShowLevelProblem(LevelLibrary.TakeLastProblem());
     }
 
     void ShowLevelProblem(string problem)

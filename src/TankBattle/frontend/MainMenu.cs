@@ -24,7 +24,7 @@ public sealed class MainMenu : Component
     /// <summary>Where the more-games button leads; empty opens nothing.</summary>
     public string moreGamesAddress = "";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         levelPicked = SavedKeys.GetInt(SavedKeys.LevelPicked);
         GameTime.TargetFrameRate = 30;
@@ -64,14 +64,14 @@ public sealed class MainMenu : Component
     public void OnSound()
     {
         numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberSound, numberSound);
+        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
         ShowSwitches();
     }
 
     public void OnMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.SetInt(SavedKeys.NumberMusic, numberMusic);
+        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
         ShowSwitches();
     }
 

@@ -17,7 +17,7 @@ public sealed class MenuRate : Component
     /// <summary>The game's package identifier in the store, from the settings.</summary>
     public string packageIdentifier = "";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         countRun = SavedKeys.GetInt(SavedKeys.CountRun);
         rateCount = SavedKeys.GetInt(SavedKeys.RateCount);

@@ -6,7 +6,7 @@ namespace TankBattle.Frontend;
 /// <summary>The tank picture of the tank-mode offer: at its first run (the first time the offer shows) it picks the tank shown.</summary>
 public sealed class ModeTank : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         var anim = GameObject.GetComponent<Animator>();
         anim?.SetInteger("mode", SavedKeys.GetInt(SavedKeys.LevelPicked) >= 50 ? 1 : 2);

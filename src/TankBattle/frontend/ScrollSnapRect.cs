@@ -41,7 +41,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
     public bool Gliding => _lerp;
     public IReadOnlyList<Vector2> PagePositions => _pagePositions;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _scrollRectComponent = GameObject.GetComponent<ScrollRect>();
         _scrollRectRect = GameObject.GetComponent<RectBox>();
@@ -114,7 +114,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
         _currentPage = page;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyDown(Key.Right) || Input.WheelDelta < 0) NextScreen();
         if (Input.GetKeyDown(Key.Left) || Input.WheelDelta > 0) PreviousScreen();

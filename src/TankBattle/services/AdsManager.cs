@@ -45,12 +45,12 @@ public sealed class AdsManager : Component
 
     bool Android => os == "android";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!KeptInstance.Claim(ref _instance, this)) GameObject.DestroyImmediate(GameObject);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         NetworkAAds.Initialize(ID);
         lastTimeShowAds = DeviceClock.Now;
@@ -63,7 +63,7 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>Only the one ads manager reports its end; a copy that removed itself at its creation held nothing.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_instance != this) return;
         interstitialFb?.Dispose();

@@ -38,10 +38,10 @@ public sealed class FBLockManager : Component
         "PlayLevel:80-85",
     };
 
-    protected internal override void Awake() =>
+    protected override void Awake() =>
         SocialSession.Open(ref instance, this, FrameRate, InitCallback, OnVisibilityChanged);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

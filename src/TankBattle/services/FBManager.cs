@@ -14,10 +14,10 @@ public sealed class FBManager : Component
 
     static FBManager _instance;
 
-    protected internal override void Awake() =>
+    protected override void Awake() =>
         SocialSession.Open(ref _instance, this, FrameRate, InitCallback, OnVisibilityChanged);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }

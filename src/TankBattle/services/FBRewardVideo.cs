@@ -19,12 +19,12 @@ public sealed class FBRewardVideo : Component
     /// <summary>1 tank mode, 2 continue after the last tank, 3 continue after the base.</summary>
     public int numberReward;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!KeptInstance.Claim(ref instance, this)) GameObject.DestroyImmediate(GameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

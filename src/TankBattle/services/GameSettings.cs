@@ -9,8 +9,9 @@ namespace TankBattle.Services;
 /// leaderboard identifier, the store package identifier and the like. They are read from
 /// content/settings.json shipped beside the game, then from settings.json in the data folder,
 /// whose keys override the shipped ones. A file that cannot be read is named in the log with
-/// what is wrong and left untouched; the values it would have set keep their defaults (empty
-/// identifiers: the game spells none in code).
+/// what is wrong; the values it would have set keep their defaults (empty identifiers: the game
+/// spells none in code). A damaged override is moved aside, as every damaged data file is; the
+/// shipped file is never moved.
 /// </summary>
 public sealed class GameSettings
 {
@@ -50,10 +51,10 @@ public sealed class GameSettings
     public static GameSettings Load(string shippedPath, string dataFolder)
     {
         var settings = new GameSettings();
-        if (File.Exists(shippedPath)) settings.ReadFile(shippedPath);
+        if (File.Exists(shippedPath)) settings.ReadFile(shippedPath, inDataFolder: false);
         else Log.Write($"Settings file {shippedPath} is missing; the game's identifiers are empty");
         var overridePath = Path.Combine(dataFolder, FileName);
-        if (File.Exists(overridePath)) settings.ReadFile(overridePath);
+        if (File.Exists(overridePath)) settings.ReadFile(overridePath, inDataFolder: true);
         return settings;
     }
 
@@ -65,23 +66,56 @@ public sealed class GameSettings
         typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name);
 
     /// <summary>Applies the keys of one file; a damaged file changes nothing, a bad key only itself.</summary>
-    void ReadFile(string path)
+    void ReadFile(string path, bool inDataFolder)
+    {
+        var problem = TryRead(path);
+        if (problem == null) return;
+        if (!inDataFolder)
+        {
+            Log.Write($"Settings file {path} {problem}; its values are not used");
+            return;
+        }
+        string aside;
+        try { aside = "it is kept as " + DataFile.SetAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "it could not be moved aside: " + e.Message; }
+        Log.Write($"Settings file {path} {problem}; its values are not used, {aside}");
+        Notice.Show($"The settings file {FileName} was damaged and is not used; {aside}");
+    }
+
+    /// <summary>Applies the file's keys; returns what is wrong with the file as a whole, or null.</summary>
+    string TryRead(string path)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        try { doc = JsonDocument.Parse(DataFile.ReadText(path)); }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            Log.Write($"Settings file {path} cannot be read ({e.Message}); its values are not used");
-            return;
+            return $"cannot be read ({e.Message})";
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "does not hold a JSON object";
+            var keys = doc.RootElement.EnumerateObject().ToList();
+            if (NotText(keys) is { } why) return why;
+            foreach (var p in keys) Apply(path, p);
+        }
+        return null;
+    }
+
+    /// <summary>An escaped lone surrogate ("\ud800") is valid JSON but no text: checked before any key is applied.</summary>
+    static string NotText(List<JsonProperty> keys)
+    {
+        try
+        {
+            foreach (var p in keys)
             {
-                Log.Write($"Settings file {path} does not hold a JSON object; its values are not used");
-                return;
+                _ = p.Name;
+                if (p.Value.ValueKind == JsonValueKind.String) _ = p.Value.GetString();
             }
-            foreach (var p in doc.RootElement.EnumerateObject()) Apply(path, p);
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            return $"holds a key or a text that is not valid Unicode ({e.Message})";
         }
     }
 

@@ -17,17 +17,17 @@ public sealed class RankManager : Component
     /// <summary>The one leaderboard of the game: a configured identifier.</summary>
     public static string leaderboard_high_score => GameSettings.Current.leaderboardId;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!KeptInstance.Claim(ref instance, this)) GameObject.DestroyImmediate(this);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         GameServices.Activate();
         GameServices.SignIn(LogLogin);

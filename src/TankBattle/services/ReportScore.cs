@@ -20,17 +20,17 @@ public sealed class ReportScore : Component
     public int[] stageScore = new int[Levels];
     public int totalScoreRank;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!KeptInstance.Claim(ref instance, this)) GameObject.DestroyImmediate(GameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         int open = OpenLevels();
         for (int n = 1; n <= open; n++)

@@ -21,6 +21,8 @@ public static class ServiceObjects
         var settings = GameSettings.Current;
         GameServices.SignInSucceeds = settings.signInSucceeds;
         SocialSdk.AppId = settings.socialAppId;
+        AdCard.Title = AdCardTips.Title;
+        AdCard.Tips = AdCardTips.Tips;
 
         scene.Add(Carrier<FBRewardVideo>());
         scene.Add(Carrier<AdsManager>(ads =>

@@ -73,7 +73,7 @@ public sealed class Bot : Component
     SpriteRenderer _sprite;
     bool _dead;
 
-    protected internal override void Awake() => _sprite = GetComponent<SpriteRenderer>();
+    protected override void Awake() => _sprite = GetComponent<SpriteRenderer>();
 
     // ---- appearance ----
 
@@ -86,7 +86,7 @@ public sealed class Bot : Component
         oldPosition = newPosition = Transform.Position2;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameManager = FindObjectOfType<GameManager>();
         soundManager = FindObjectOfType<SoundManager>();
@@ -135,7 +135,7 @@ public sealed class Bot : Component
 
     // ---- driving ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (isClock)
         {
@@ -208,7 +208,10 @@ public sealed class Bot : Component
     static string[] TurnsFrom(string facing) => Turns.TryGetValue(facing ?? "", out var t) ? t : Turns[Facing.Down];
 
     /// <summary>Touching another enemy tank abandons the move where it stands and reverses, at most once per cooldown.</summary>
-    protected internal override void OnTriggerEnter(Collider2D other)
+    protected override void OnTriggerEnter(Collider2D other) => Touched(other);
+
+    /// <summary>A trigger contact of the tank or of its sensing box: another enemy tank turns it back.</summary>
+    public void Touched(Collider2D other)
     {
         if (other.Tag != "Bot" || botsCollionDelay < CollisionCooldown) return;
         finishMove = true;
@@ -216,17 +219,20 @@ public sealed class Bot : Component
         botsCollionDelay = 0;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (botsCollionDelay < CollisionCooldown) botsCollionDelay += CooldownPerFixedStep;
     }
 
     // ---- firing ----
 
-    /// <summary>The sight test along the facing from the muzzle; the base in sight is fired at every test.</summary>
+    /// <summary>
+    /// The sight test along the facing from the muzzle; the base in sight is fired at every test.
+    /// A tank pressed against a wall has its muzzle inside it: the wall is what it sees.
+    /// </summary>
     public void lockingForTarget()
     {
-        var hit = Physics2D.Raycast(firePoint.Transform.Position2, Facing.Step(direction), SightRange, Layers.SightMask);
+        var hit = Physics2D.Raycast(firePoint.Transform.Position2, Facing.Step(direction), SightRange, Layers.SightMask, startInColliders: true);
         if (!hit) return;
         isFoundPlayer = hit.Collider.Tag == "Player";
         if (hit.Collider.Tag == "MainHouse" && !gameManager.isGameOverStatus() && !isClock) fire();
@@ -279,25 +285,9 @@ public sealed class Bot : Component
         // a dead tank fires no more while it waits for the end of the frame
         CancelInvoke();
         Instantiate(DeadEffect, Transform.Position, Transform.EulerAngles);
-        gameManager.numOfBotInMap -= 1;
-        gameManager.botKilled();
-        gameManager.number -= 1;
         soundManager.PlayDeadSound();
-        CountKill();
-        gameManager.AddPoint(pointForKill, Transform.Position2);
-        gameManager.checkGameOver();
+        gameManager.EnemyDestroyed(this);
         Destroy(GameObject);
-    }
-
-    void CountKill()
-    {
-        switch (botType)
-        {
-            case 1: gameManager.numOfBot_1_killed++; break;
-            case 2: gameManager.numOfBot_2_killed++; break;
-            case 3: gameManager.numOfBot_3_killed++; break;
-            case 4: gameManager.numOfBot_4_killed++; break;
-        }
     }
 
     // ---- freeze ----

@@ -12,5 +12,5 @@ public sealed class BotSense : Component
 {
     public Bot bot;
 
-    protected internal override void OnTriggerEnter(Collider2D other) => bot.OnTriggerEnter(other);
+    protected override void OnTriggerEnter(Collider2D other) => bot.Touched(other);
 }

@@ -23,7 +23,7 @@ public sealed class Controller : Component
 
     GameObject _shownPause;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         // bound here rather than on the template: a copied button starts without listeners
@@ -37,7 +37,7 @@ public sealed class Controller : Component
         if (pause != null) pause.OnClick += OnPause;
     }
 
-    protected internal override void Start() => FindCollaborators();
+    protected override void Start() => FindCollaborators();
 
     // a button pressed in the battle's very first frame is dispatched before any first run
     void FindCollaborators()
@@ -46,7 +46,7 @@ public sealed class Controller : Component
         gameManager ??= FindObjectOfType<GameManager>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyDown(Key.Space)) OnFire();
         if (Input.GetKeyUp(Key.Space)) OnFireRelease();

@@ -55,13 +55,13 @@ public sealed class Player : Component
     SpriteRenderer _sprite;
     BoxCollider2D _box;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _sprite = GetComponent<SpriteRenderer>();
         _box = GetComponent<BoxCollider2D>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         finishMove = true;
         isShieldOn = false;
@@ -149,7 +149,7 @@ public sealed class Player : Component
         stepCounter = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         RunShieldTimer();
         RunMove();
@@ -259,9 +259,7 @@ public sealed class Player : Component
         StopAllSequences();
         Instantiate(DeadEffect, Transform.Position, Transform.EulerAngles);
         soundManager.PlayDeadSound();
-        gameManager.playerLive -= 1;
-        gameManager.ShowPlayerLive();
-        gameManager.checkGameOver();
+        gameManager.PlayerLost();
         if (gameManager.playerLive < 1) return;
         reset();
         Respawn();

@@ -20,7 +20,7 @@ public sealed class Shield : Component
         timeLiveCounter = timeShieldLive;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isTurnOn) return;
         timeLiveCounter -= GameTime.DeltaTime;

@@ -18,9 +18,9 @@ public sealed class Swipe : Component
     /// <summary>A touch must last longer than this to count as a swipe.</summary>
     const float MinSwipeSeconds = 0.2f;
 
-    protected internal override void Awake() => instance ??= this;
+    protected override void Awake() => instance ??= this;
 
-    protected internal override void Update() => swipe();
+    protected override void Update() => swipe();
 
     public void swipe()
     {

@@ -32,7 +32,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
 
     public Vector2 InputDirection { get => _inputDirection; set => _inputDirection = value; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var button = GetComponent<Button>();
         if (button == null) return;
@@ -40,7 +40,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
         button.OnRelease += UnSelected;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         bgJoyStick = GetComponent<Image>();
         player = FindObjectOfType<Player>();
@@ -93,7 +93,7 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
         foreach (var a in arrow) a.Color = Color.White;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         foreach (var (key, name) in ArrowKeys)
         {

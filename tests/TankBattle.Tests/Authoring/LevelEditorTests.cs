@@ -1,7 +1,8 @@
 using TankBattle.Authoring;
-using TankBattle.Battle;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
+using TankBattle.Tests.Levels;
 using Xunit;
 
 namespace TankBattle.Tests.Authoring;
@@ -40,6 +41,30 @@ public class LevelEditorTests : EngineTest
         Editor.Load();
         LevelAssert.Same(LevelLibrary.Load(n), Editor.Level);
         Assert.Empty(Editor.Problems);
+    }
+
+    public static TheoryData<string, Action<string>> SaveFaults() => new()
+    {
+        { "a kill half way through the write", _ => DataFile.StepHook = step => { if (step == "half") throw new IOException("No space left on device"); } },
+        { "the file is a link", file => { File.Delete(file); File.CreateSymbolicLink(file, file + ".elsewhere"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFaults))]
+    public void A_save_that_fails_keeps_the_last_saved_level_whole_and_says_so(string fault, Action<string> arrange)
+    {
+        Editor.Save();
+        var saved = File.ReadAllText(EditorSession.FilePath);
+        Editor.ChangeLives(1);
+        arrange(EditorSession.FilePath);
+        Editor.Save();
+        DataFile.StepHook = null;
+
+        Assert.StartsWith("not saved", Editor.Message);
+        Assert.NotEmpty(Notice.Lines);
+        var now = DataFile.IsLink(EditorSession.FilePath) ? null : File.ReadAllText(EditorSession.FilePath);
+        Assert.True(now == null || now == saved, fault);
+        Assert.False(File.Exists(EditorSession.FilePath + ".elsewhere"));
     }
 
     [Fact]
@@ -121,6 +146,8 @@ public class LevelEditorTests : EngineTest
     {
         Assert.Contains("enemy spawn point 3 has a clear shot at the base along column 12", Editor.Problems);
         for (int x = 9; x <= 16; x++) Editor.PaintAt(x, 5, TileKind.Brick);
+        Assert.Equal(new[] { "enemy spawn point 3 looks down column 12 at the base with only brick in the way" }, Editor.Problems);
+        for (int x = 12; x <= 13; x++) Editor.PaintAt(x, 5, TileKind.Rock);
         Assert.Empty(Editor.Problems);
     }
 }

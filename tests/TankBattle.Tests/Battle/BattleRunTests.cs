@@ -1,8 +1,8 @@
-using TankBattle.Authoring;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using Xunit;
 
-namespace TankBattle.Tests.BattleRules;
+namespace TankBattle.Tests.Battle;
 
 /// <summary>Whole battles through the command line: won or lost, the game ends in the results scene with the results in prefs.json.</summary>
 public class BattleRunTests

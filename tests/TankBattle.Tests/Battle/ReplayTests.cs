@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace TankBattle.Tests;
+namespace TankBattle.Tests.Battle;
 
 /// <summary>A seed and an input script replay the same battle.</summary>
 public class ReplayTests

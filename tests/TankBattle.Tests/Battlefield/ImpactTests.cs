@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Battlefield;

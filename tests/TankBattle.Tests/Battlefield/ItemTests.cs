@@ -3,14 +3,16 @@ using TankBattle.Battle;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
-using TankBattle.Tests.BattleRules;
+using TankBattle.Tests.Battle;
 using Xunit;
 
-namespace TankBattle.Tests.FieldObjects;
+namespace TankBattle.Tests.Battlefield;
 
 /// <summary>The battle's one power-up item: where and what it comes as, what it does, how long it stays.</summary>
-public class ItemTests : BattleSceneTest
+public class ItemTests : BattleTest
 {
+    public ItemTests() : base(Bench.BuiltScene) { }
+
     Itiem Item => Manager.itiem_;
 
     /// <summary>A battle whose item and enemy tanks have run their first frame.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Battlefield;

@@ -1,15 +1,18 @@
 using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Battlefield;
+using TankBattle.Levels;
 using TankBattle.Platform;
-using TankBattle.Tests.BattleRules;
+using TankBattle.Tests.Battle;
 using Xunit;
 
-namespace TankBattle.Tests.FieldObjects;
+namespace TankBattle.Tests.Battlefield;
 
 /// <summary>The tiles, the border and the map as the battle scene lays them out.</summary>
-public class TerrainTests : BattleSceneTest
+public class TerrainTests : BattleTest
 {
+    public TerrainTests() : base(Bench.BuiltScene) { }
+
     [Theory]
     [InlineData(TileKind.Brick, "Brick", Layers.Tile, true, SortLayer.Tiles)]
     [InlineData(TileKind.Rock, "Rock", Layers.Tile, true, SortLayer.Tiles)]

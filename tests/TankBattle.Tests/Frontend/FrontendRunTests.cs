@@ -54,4 +54,72 @@ public class FrontendRunTests
         Assert.Equal(loads, run.LastScene);
         Assert.Equal(1, run.Int(SavedKeys.TimesPlayed));
     }
+
+    // The menu's and the level selection's buttons pressed by name in a headless run of the game.
+
+    [Theory]
+    // script lines (separated by ";"), "countRun" before, then the saved "countRun", "rateCount", "numberSound", "numberMusic"
+    [InlineData("5 button Rate", 5, -10, 5, 0, 0)]
+    [InlineData("5 button Later", 5, 6, 10, 0, 0)]
+    [InlineData("5 button Sound;8 button Music", 1, 2, 5, 1, 1)]
+    [InlineData("5 button Sound;8 button Sound", 1, 2, 5, 0, 0)]
+    [InlineData("5 button Later;8 button Sound", 10, 11, 10, 1, 0)]
+    public void The_menu_buttons_write_their_keys(string script, int countRun, int countAfter, int rateAfter, int sound, int music)
+    {
+        using var run = HeadlessRun.Start("Menu", 15, script.Split(';'), "countRun=" + countRun);
+        Assert.DoesNotContain(run.Log, l => l.Contains("no active button"));
+        Assert.Equal(countAfter, run.Int(SavedKeys.CountRun));
+        Assert.Equal(rateAfter, run.Prefs.ContainsKey(SavedKeys.RateCount) ? run.Int(SavedKeys.RateCount) : 5);
+        Assert.Equal(sound, run.Int(SavedKeys.NumberSound));
+        Assert.Equal(music, run.Int(SavedKeys.NumberMusic));
+    }
+
+    [Fact]
+    public void Rate_opens_the_store_page_of_the_configured_package()
+    {
+        using var run = HeadlessRun.Start("Menu", 10, new[] { "5 button Rate" }, "countRun=5");
+        var package = TankBattle.Services.GameSettings.Current.packageIdentifier;
+        Assert.False(string.IsNullOrEmpty(package));
+        Assert.Contains("Open address: market://details?id=" + package, run.Log);
+    }
+
+    [Fact]
+    public void The_prompt_hidden_leaves_its_buttons_out_of_reach()
+    {
+        using var run = HeadlessRun.Start("Menu", 10, new[] { "5 button Rate" }, "countRun=3");
+        Assert.Contains(run.Log, l => l.Contains("no active button named \"Rate\""));
+        Assert.Equal(4, run.Int(SavedKeys.CountRun));
+    }
+
+    [Theory]
+    [InlineData("5 button Achievement", "On Shop!", "Menu")]
+    [InlineData("5 button MoreGames", "Open address: the address is empty; nothing opened", "Menu")]
+    [InlineData("5 button Play", "On Play!", "LevelPick")]
+    public void The_menu_buttons_log_their_lines(string script, string line, string scene)
+    {
+        using var run = HeadlessRun.Start("Menu", 10, new[] { script });
+        Assert.Contains(line, run.Log);
+        Assert.Equal(scene, run.LastScene);
+    }
+
+    [Fact]
+    public void Home_on_the_level_selection_opens_the_menu_at_once_and_the_menu_repairs_the_progress()
+    {
+        using var run = HeadlessRun.Start("LevelPick", 8, new[] { "5 button Home" }, "level unlock=7", "level picked=3");
+        Assert.Equal("Menu", run.LastScene);
+        Assert.Equal(7, run.Int(SavedKeys.LevelPicked));
+        Assert.Equal(7, run.Int(SavedKeys.LevelUnlock));
+    }
+
+    [Theory]
+    // "level picked", script, level started: the page buttons bring other levels into reach
+    [InlineData(40, "5 button 50;10 button Next;50 button 50;55 button OfferPlay", 50)]
+    [InlineData(40, "5 button Prev;50 button 20;55 button OfferPlay", 20)]
+    [InlineData(1, "5 button Prev;50 button 3;55 button OfferPlay", 3)]
+    public void The_page_buttons_turn_the_pages_of_level_buttons(int picked, string script, int started)
+    {
+        using var run = HeadlessRun.Start("LevelPick", 80, script.Split(';'), "level unlock=85", "level picked=" + picked);
+        Assert.Equal(started, run.Int(SavedKeys.LevelPicked));
+        Assert.Equal("Map " + started, run.LastScene);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Content;
 using TankBattle.Frontend;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using Xunit;
 
@@ -137,107 +138,6 @@ public class LevelPickTests : EngineTest
     }
 }
 
-/// <summary>The page scroller's drag rules on a small view of three 800-unit pages.</summary>
-public class ScrollSnapRectTests : EngineTest
-{
-    ScrollSnapRect _snap;
-    ScrollRect _scroll;
-
-    void Build(int startPage = 0)
-    {
-        Engine.FixedFrameTime = 1f / 30;
-        Prefs.SetInt(SavedKeys.LevelPicked, startPage * 15);
-        var view = UiFactory.Rect(null, "View", Vector2.Zero, new Vector2(800, 400));
-        var content = UiFactory.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(800, 400));
-        for (int i = 0; i < 3; i++) UiFactory.Rect(content.Transform, "Page" + i, Vector2.Zero, new Vector2(800, 400));
-        _scroll = view.AddComponent<ScrollRect>();
-        _scroll.Content = content.GetComponent<RectBox>();
-        _snap = view.AddComponent<ScrollSnapRect>();
-        Scene.Add(view);
-        Frames(1);
-    }
-
-    void Drag(float dx, float seconds)
-    {
-        var e = new PointerEventData();
-        _snap.OnBeginDrag(e);
-        _snap.OnDrag(e);
-        int frames = (int)MathF.Round(seconds * 30);
-        for (int i = 0; i < frames; i++)
-        {
-            _scroll.ContentPosition += new Vector2(dx / frames, 0);
-            _snap.OnDrag(e);
-            Frames(1);
-        }
-        _snap.OnEndDrag(e);
-    }
-
-    void Settle() => Frames(90);
-
-    [Theory]
-    [InlineData(-150, 0.2f, 0, 1)] // a short fast swipe to the left turns to the next page
-    [InlineData(-150, 0.5f, 0, 0)] // the same drag done slowly settles on the nearest page
-    [InlineData(-90, 0.1f, 0, 0)]  // too short for a swipe
-    [InlineData(150, 0.2f, 0, 0)]  // backwards on the first page glides back to it
-    [InlineData(-150, 0.2f, 2, 2)] // forwards on the last page stays on it
-    [InlineData(150, 0.2f, 2, 1)]
-    [InlineData(-500, 0.5f, 0, 1)] // a long slow drag past half a page settles on the next
-    public void A_drag_ends_on_a_whole_page(float dx, float seconds, int startPage, int endPage)
-    {
-        Build(startPage);
-        Assert.Equal(startPage, _snap.CurrentPage);
-        Drag(dx, seconds);
-        Settle();
-        Assert.Equal(endPage, _snap.CurrentPage);
-        Assert.False(_snap.Gliding);
-        Assert.Equal(_snap.PagePositions[endPage], _scroll.ContentPosition);
-    }
-
-    [Fact]
-    public void Pages_lie_side_by_side_one_view_apart()
-    {
-        Build();
-        Assert.Equal(new[] { new Vector2(800, 0), new Vector2(0, 0), new Vector2(-800, 0) }, _snap.PagePositions);
-    }
-
-    [Fact]
-    public void Next_and_previous_glide_one_page_and_stop_at_the_ends()
-    {
-        Build();
-        _snap.PreviousScreen();
-        Settle();
-        Assert.Equal(0, _snap.CurrentPage);
-        _snap.NextScreen();
-        _snap.NextScreen();
-        _snap.NextScreen();
-        Settle();
-        Assert.Equal(2, _snap.CurrentPage);
-    }
-
-    [Fact]
-    public void Markers_whose_count_differs_from_the_pages_are_not_used()
-    {
-        var view = UiFactory.Rect(null, "View", Vector2.Zero, new Vector2(800, 400));
-        var content = UiFactory.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(800, 400));
-        for (int i = 0; i < 3; i++) UiFactory.Rect(content.Transform, "Page" + i, Vector2.Zero, new Vector2(800, 400));
-        var markers = UiFactory.Rect(null, "Markers", Vector2.Zero, new Vector2(10, 10));
-        UiFactory.Image(markers.Transform, "M0", Vector2.Zero, new Vector2(8, 8), Art.PageMarker);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = content.GetComponent<RectBox>();
-        var snap = view.AddComponent<ScrollSnapRect>();
-        snap.unselectedPage = Art.PageMarker;
-        snap.selectedPage = Art.PageMarkerSelected;
-        snap.pageSelectionIcons = markers;
-        Scene.Add(view);
-        Scene.Add(markers);
-        Frames(1);
-        Assert.Contains("Different count of pages and selection icons - will not show page selection", Log.Lines);
-        snap.NextScreen();
-        Frames(60);
-        Assert.Equal(1, snap.CurrentPage);
-    }
-}
-
 /// <summary>A damaged level file sends the player back to the level selection with the reason.</summary>
 public class BadLevelFileTests : EngineTest
 {
@@ -248,8 +148,8 @@ public class BadLevelFileTests : EngineTest
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, TankBattle.Authoring.LevelLibrary.FileName(3)), "name: Broken\nenemies: 1 2\n");
-            TankBattle.Authoring.LevelLibrary.FolderOverride = dir;
+            File.WriteAllText(Path.Combine(dir, LevelLibrary.FileName(3)), "name: Broken\nenemies: 1 2\n");
+            LevelLibrary.FolderOverride = dir;
             Engine.FixedFrameTime = 1f / 30;
             GameScenes.RegisterAll();
             SceneManager.LoadNow("Map 3");
@@ -262,7 +162,7 @@ public class BadLevelFileTests : EngineTest
         }
         finally
         {
-            TankBattle.Authoring.LevelLibrary.FolderOverride = null;
+            LevelLibrary.FolderOverride = null;
             Directory.Delete(dir, true);
         }
     }

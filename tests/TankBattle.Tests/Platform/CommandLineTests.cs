@@ -21,6 +21,9 @@ public class CommandLineTests : EngineTest
     [InlineData(new[] { "--set", "level picked=seven" }, "level picked")]
     [InlineData(new[] { "--screenshot", "abc" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "0:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--check-level", "" }, "--check-level")]
+    [InlineData(new[] { "--input", "" }, "--input: the file name is empty")]
+    [InlineData(new[] { "--log", "" }, "--log: the file name is empty")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void A_bad_option_is_named_and_ends_with_exit_code_2(string[] args, string named)
     {

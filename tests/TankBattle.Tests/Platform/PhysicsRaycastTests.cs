@@ -44,6 +44,22 @@ public class PhysicsRaycastTests : PhysicsTest
         Assert.Equal(0.88f, hit.Distance, 1e-5f);
     }
 
+    // the origin is inside "two" (x 1.88 to 2.12), off its centre, or just outside it
+    [Theory]
+    [InlineData(2f, 1, "two", 0f)]
+    [InlineData(2.1f, -1, "two", 0f)]
+    [InlineData(1.5f, 1, "two", 0.38f)]
+    [InlineData(1.5f, -1, "one", 0.38f)]
+    public void StartingInCollidersHitsTheColliderContainingTheOriginAtOnce(float x, float dx, string expected, float distance)
+    {
+        Row();
+
+        var hit = Physics2D.Raycast(new Vector2(x, 0), new Vector2(dx, 0), 100, startInColliders: true);
+
+        Assert.Equal(expected, hit.Collider?.Name);
+        Assert.Equal(distance, hit.Distance, 1e-5f);
+    }
+
     [Theory]
     [InlineData(0.87f, null)]
     [InlineData(0.88f, "one")]

@@ -1,3 +1,4 @@
+using System.Text;
 using TankBattle.Battle;
 using TankBattle.Platform;
 using Xunit;
@@ -13,7 +14,6 @@ public class PrefsTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Prefs.SaveStepHook = null;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
@@ -70,9 +70,9 @@ public class PrefsTests : EngineTest
         Prefs.SetInt(SavedKeys.LevelUnlock, 4);
         Prefs.Save();
         Prefs.SetInt(SavedKeys.LevelUnlock, 5);
-        Prefs.SaveStepHook = s => { if (s == step) throw new IOException("power cut"); };
-        Assert.Throws<IOException>(() => Prefs.Save());
-        Prefs.SaveStepHook = null;
+        DataFile.StepHook = s => { if (s == step) throw new Killed(); };
+        Assert.Throws<Killed>(() => Prefs.Save());
+        DataFile.StepHook = null;
 
         Prefs.Clear();
         Prefs.Open(PrefsPath);
@@ -80,24 +80,117 @@ public class PrefsTests : EngineTest
         Assert.DoesNotContain(Log.Lines, l => l.Contains("damaged"));
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "cut short", Encoding.UTF8.GetBytes("{\"level unlock\": 7") },
+        { "control bytes", Encoding.UTF8.GetBytes("garbage \u0001\u0002") },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "empty", Array.Empty<byte>() },
+        { "lone surrogate in a value", Encoding.UTF8.GetBytes("{\"level unlock\": 7, \"ModeDie\": \"\\ud800\"}") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"\\udc00x\": 1, \"level unlock\": 7}") },
+        { "bytes that are not UTF-8", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' } },
+    };
+
     [Theory]
-    [InlineData("{\"level unlock\": 7")]
-    [InlineData("garbage \u0001\u0002")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("")]
-    public void A_damaged_file_is_set_aside_and_the_game_starts_from_the_defaults(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_and_the_game_starts_from_the_defaults(string damage, byte[] content)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(PrefsPath, content);
+        File.WriteAllBytes(PrefsPath, content);
         Prefs.Open(PrefsPath);
         Assert.Equal(0, SavedKeys.GetInt(SavedKeys.LevelUnlock));
         var aside = Directory.GetFiles(_dir, "prefs.json.damaged-*");
-        Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(aside.Length == 1, damage);
+        Assert.Equal(content, File.ReadAllBytes(aside[0]));
         Assert.Contains(Log.Lines, l => l.Contains(PrefsPath) && l.Contains(aside[0]));
         Prefs.SetInt(SavedKeys.LevelUnlock, 2);
         Prefs.Save();
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Equal(content, File.ReadAllBytes(aside[0]));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes("{\"level unlock\": 7}")).ToArray());
+        Prefs.Open(PrefsPath);
+        Assert.Equal(7, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Damaged_files_set_aside_within_the_same_second_each_keep_their_own_copy()
+    {
+        Directory.CreateDirectory(_dir);
+        DeviceClock.Source = () => new DateTime(2030, 5, 6, 7, 8, 9);
+        try
+        {
+            foreach (var text in new[] { "first", "second", "third" })
+            {
+                File.WriteAllText(PrefsPath, text);
+                Prefs.Open(PrefsPath);
+            }
+        }
+        finally { DeviceClock.Source = () => DateTime.Now; }
+        var stem = PrefsPath + ".damaged-20300506-070809";
+        Assert.Equal("first", File.ReadAllText(stem));
+        Assert.Equal("second", File.ReadAllText(stem + "-2"));
+        Assert.Equal("third", File.ReadAllText(stem + "-3"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_file_is_not_taken_for_damage()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        var e = Assert.Throws<IOException>(() => Prefs.Open(PrefsPath));
+        Assert.Contains(PrefsPath, e.Message);
+        Assert.True(Directory.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_save_that_fails_keeps_the_old_file_says_so_on_screen_and_keeps_the_values()
+    {
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt(SavedKeys.LevelUnlock, 4);
+        Assert.True(Prefs.Save());
+        Prefs.SetInt(SavedKeys.LevelUnlock, 5);
+        DataFile.StepHook = s => { if (s == "half") throw new IOException("No space left on device"); };
+        Assert.False(Prefs.Save());
+        DataFile.StepHook = null;
+        Assert.Contains(Notice.Lines, l => l.Contains("No space left on device"));
+        Assert.Contains(Log.Lines, l => l.Contains(PrefsPath) && l.Contains("No space left on device"));
+        Assert.Contains("4", File.ReadAllText(PrefsPath));
+        Assert.Equal(5, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.True(Prefs.Save());
+        Prefs.Clear();
+        Prefs.Open(PrefsPath);
+        Assert.Equal(5, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+    }
+
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.tmp")]
+    public void A_save_never_writes_through_a_link_in_the_data_folder(string linkName)
+    {
+        Directory.CreateDirectory(_dir);
+        var outside = Path.Combine(_dir, "outside.txt");
+        const string OutsideText = "{\"someone else's\": 1}";
+        File.WriteAllText(outside, OutsideText);
+        File.CreateSymbolicLink(Path.Combine(_dir, linkName), outside);
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt(SavedKeys.LevelUnlock, 3);
+        bool saved = Prefs.Save();
+        Assert.Equal(OutsideText, File.ReadAllText(outside));
+        if (linkName == "prefs.json")
+        {
+            Assert.False(saved);
+            Assert.Contains(Log.Lines, l => l.Contains("symbolic link"));
+        }
+        else
+        {
+            Assert.True(saved);
+            Assert.False(DataFile.IsLink(PrefsPath));
+        }
     }
 
     [Fact]
@@ -111,5 +204,38 @@ public class PrefsTests : EngineTest
         Assert.Equal(0, SavedKeys.GetInt(SavedKeys.Score));
         Assert.Contains(Log.Lines, l => l.Contains("\"level picked\""));
         Assert.Contains(Log.Lines, l => l.Contains("\"score\""));
+    }
+
+    [Fact]
+    public void Scratch_writes_are_read_back_then_thrown_away_and_never_reach_the_file()
+    {
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt(SavedKeys.LevelUnlock, 4);
+        Prefs.SetString(SavedKeys.ModeDie, SavedKeys.HouseDie);
+        Prefs.Save();
+        var before = File.ReadAllText(PrefsPath);
+
+        Prefs.BeginScratch();
+        Prefs.SetInt(SavedKeys.LevelUnlock, 30);
+        Prefs.SetInt(SavedKeys.Score, 500);
+        Prefs.DeleteKey(SavedKeys.ModeDie);
+        Assert.Equal(30, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.Equal(500, Prefs.All[SavedKeys.Score]);
+        Assert.False(Prefs.HasKey(SavedKeys.ModeDie));
+        Assert.False(Prefs.All.ContainsKey(SavedKeys.ModeDie));
+        Prefs.Save();
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+
+        Prefs.EndScratch();
+        Assert.Equal(4, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.False(Prefs.HasKey(SavedKeys.Score));
+        Assert.Equal(SavedKeys.HouseDie, SavedKeys.GetString(SavedKeys.ModeDie));
+        Prefs.SetInt(SavedKeys.LevelUnlock, 5);
+        Prefs.Save();
+        Prefs.Clear();
+        Prefs.Open(PrefsPath);
+        Assert.Equal(5, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Assert.False(Prefs.HasKey(SavedKeys.Score));
     }
 }

@@ -42,7 +42,7 @@ public class WindowBackendTests : EngineTest
 
     IBackend Open()
     {
-        var window = RaylibBackend.TryOpen("TankBattle test", out var why);
+        var window = RaylibBackend.TryOpen("TankBattle test", TankBattle.Content.Art.WindowIcon, out var why);
         Assert.True(window != null, why);
         Engine.UseBackend(window);
         return window;

@@ -66,10 +66,10 @@ public class DamagedInputTests : EngineTest
                 Prefs.SetInt(SavedKeys.Score, i);
                 var kill = steps[random.Next(steps.Length)];
                 bool dies = random.Next(2) == 0;
-                Prefs.SaveStepHook = s => { if (dies && s == kill) throw new IOException("killed"); };
+                DataFile.StepHook = s => { if (dies && s == kill) throw new Killed(); };
                 try { Prefs.Save(); saved = i; }
-                catch (IOException) { if (kill == "renamed") saved = i; }
-                Prefs.SaveStepHook = null;
+                catch (Killed) { if (kill == "renamed") saved = i; }
+                DataFile.StepHook = null;
 
                 Prefs.Clear();
                 Log.Clear();
@@ -80,7 +80,7 @@ public class DamagedInputTests : EngineTest
         }
         finally
         {
-            Prefs.SaveStepHook = null;
+            DataFile.StepHook = null;
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }

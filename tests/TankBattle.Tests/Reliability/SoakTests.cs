@@ -3,6 +3,7 @@ using TankBattle.Battle;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Reliability;

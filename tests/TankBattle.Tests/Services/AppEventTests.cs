@@ -1,6 +1,6 @@
 using TankBattle.Frontend;
-using TankBattle.Platform;
 using TankBattle.Platform.Sdk;
+using TankBattle.Platform;
 using TankBattle.Services;
 using Xunit;
 
@@ -31,6 +31,35 @@ public class AppEventTests : ServicesTest
         LevelPickManager.LogLevelEvent(level);
 
         Assert.Equal(new[] { "2026-12-23 08:05:09 " + eventName }, Events());
+    }
+
+    [Fact]
+    public void A_full_events_log_is_moved_to_events_prev_log_and_a_new_one_begun()
+    {
+        StartServices();
+        Initialised();
+        var full = new string('x', (int)SocialSdk.RotateBytes) + "\n";
+        File.WriteAllText(DataFile(SocialSdk.EventsFileName), full);
+
+        LevelPickManager.LogLevelEvent(1);
+
+        Assert.Equal(new[] { "2026-12-22 19:00:00 PlayLevel:1-5" }, Events());
+        Assert.Equal(full, File.ReadAllText(DataFile(SocialSdk.PreviousEventsFileName)));
+    }
+
+    [Fact]
+    public void An_events_log_that_is_a_link_is_not_written_through()
+    {
+        StartServices();
+        Initialised();
+        var outside = DataFile("outside.txt");
+        File.WriteAllText(outside, "someone else's");
+        File.CreateSymbolicLink(DataFile(SocialSdk.EventsFileName), outside);
+
+        LevelPickManager.LogLevelEvent(1);
+
+        Assert.Equal("someone else's", File.ReadAllText(outside));
+        Assert.Contains(Log.Lines, l => l.Contains("symbolic link"));
     }
 
     [Fact]
@@ -79,5 +108,65 @@ public class AppEventTests : ServicesTest
         SocialSdk.SetGameShown(shown);
         Frames(1);
         Assert.Equal(after, GameTime.TimeScale);
+    }
+
+    // Every range of five levels sends its own event name, spelled exactly; no level outside 1 to
+    // 85 sends one.
+
+    /// <summary>The event names written so far, without their times.</summary>
+    string[] EventNames() => File.Exists(DataFile(SocialSdk.EventsFileName))
+        ? File.ReadAllLines(DataFile(SocialSdk.EventsFileName)).Select(l => l[(l.LastIndexOf(' ') + 1)..]).ToArray()
+        : Array.Empty<string>();
+
+    void ServicesUp()
+    {
+        StartServices();
+        Wait(SocialSdk.InitSeconds + 0.1f);
+    }
+
+    public static IEnumerable<object[]> Ranges()
+    {
+        string[] names =
+        {
+            "PlayLevel:1-5", "PlayLevel:5-10", "PlayLevel:10-15", "PlayLevel:15-20", "PlayLevel:20-25", "PlayLevel:25-30",
+            "PlayLevel:30-35", "PlayLevel:35-40", "PlayLevel:40-45", "PlayLevel:45-50", "PlayLevel:50-55", "PlayLevel:55-60",
+            "PlayLevel:60-65", "PlayLevel:65-70", "PlayLevel:70-75", "PlayLevel:75-80", "PlayLevel:80-85",
+        };
+        for (int r = 0; r < names.Length; r++)
+        {
+            yield return new object[] { 5 * r + 1, names[r] };
+            yield return new object[] { 5 * r + 5, names[r] };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ranges))]
+    public void The_first_and_the_last_level_of_each_range_send_the_range_event(int level, string eventName)
+    {
+        ServicesUp();
+        LevelPickManager.LogLevelEvent(level);
+        Assert.Equal(new[] { eventName }, EventNames());
+    }
+
+    [Theory]
+    [InlineData(86)]
+    [InlineData(90)]
+    [InlineData(0)]
+    public void A_level_outside_the_ranges_sends_nothing(int level)
+    {
+        ServicesUp();
+        LevelPickManager.LogLevelEvent(level);
+        Assert.Empty(EventNames());
+    }
+
+    [Fact]
+    public void A_scene_with_only_the_smaller_starter_runs_at_30_frames_a_second()
+    {
+        var go = new GameObject("FBManager");
+        go.AddComponent<FBManager>();
+        SceneManager.Current.Add(go);
+        Assert.Equal(FBManager.FrameRate, GameTime.TargetFrameRate);
+        Assert.Equal(30, FBManager.FrameRate);
+        Assert.Equal(40, FBLockManager.FrameRate);
     }
 }

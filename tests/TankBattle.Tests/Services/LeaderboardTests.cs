@@ -94,17 +94,53 @@ public class LeaderboardTests : ServicesTest
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"scores\": [{\"leaderboard\": \"x\", \"score\": \"lots\", \"date\": \"2026-01-01T00:00:00\"}]}")]
+    [InlineData("{\"scores\": [{\"leaderboard\": \"\\ud800\", \"score\": 5, \"date\": \"2026-01-01T00:00:00\"}]}")]
+    [InlineData("{\"scores\": [{\"leaderboard\": \"\xff\", \"score\": 5, \"date\": \"2026-01-01T00:00:00\"}]}")] // written as Latin-1 below
     public void A_damaged_leaderboard_file_is_kept_aside_and_a_new_one_started(string damaged)
     {
         var path = DataFile(LeaderboardFile.FileName);
-        File.WriteAllText(path, damaged);
+        File.WriteAllText(path, damaged, System.Text.Encoding.Latin1);
         StartServices();
 
         RankManager.instance.reportScore(600);
 
         var aside = Directory.GetFiles(DataFolder, LeaderboardFile.FileName + ".damaged-*");
-        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside)));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside), System.Text.Encoding.Latin1));
         Assert.Equal(600, Assert.Single(LeaderboardFile.Load(DataFolder)).Score);
         Assert.Contains(Log.Lines, l => l.Contains(path) && l.Contains("damaged") && l.Contains(aside[0]));
+    }
+
+    [Fact]
+    public void The_file_keeps_each_total_once_from_its_first_report_and_only_the_best_hundred()
+    {
+        StartServices();
+        var board = GameSettings.Current.leaderboardId;
+        for (int i = 0; i < 200; i++)
+        {
+            Now = Start.AddMinutes(i);
+            RankManager.instance.reportScore(i % 2 == 0 ? 1000 : 10 * i); // 1000 again and again, and 100 others
+        }
+        var kept = LeaderboardFile.Load(DataFolder);
+        Assert.Equal(LeaderboardFile.MaxEntries, kept.Count);
+        Assert.Equal(kept.Count, kept.Select(e => e.Score).Distinct().Count());
+        Assert.Equal(Start, kept.Single(e => e.Score == 1000).Date);
+        Assert.Equal(kept.OrderByDescending(e => e.Score).Select(e => e.Score), kept.Select(e => e.Score));
+        Assert.Equal(1990, kept[0].Score);
+        Assert.DoesNotContain(kept, e => e.Score == 10); // the 101st best
+        Assert.All(kept, e => Assert.Equal(board, e.Leaderboard));
+    }
+
+    [Fact]
+    public void Each_leaderboard_keeps_its_own_best()
+    {
+        var t = new DateTime(2030, 1, 1);
+        var entries = Enumerable.Range(0, 150).SelectMany(i => new[]
+        {
+            new LeaderboardEntry("a", i, t), new LeaderboardEntry("b", 1000 + i, t),
+        });
+        var best = LeaderboardFile.Best(entries);
+        Assert.Equal(100, best.Count(e => e.Leaderboard == "a"));
+        Assert.Equal(100, best.Count(e => e.Leaderboard == "b"));
+        Assert.Equal(50, best.Where(e => e.Leaderboard == "a").Min(e => e.Score));
     }
 }

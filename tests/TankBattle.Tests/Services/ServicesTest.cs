@@ -15,12 +15,12 @@ public abstract class ServicesTest : EngineTest
     protected readonly string DataFolder;
     protected DateTime Now = Start;
     readonly string _oldDataFolder;
-    readonly LaunchOptions _oldOptions;
+    readonly string _oldFill;
 
     protected ServicesTest()
     {
         _oldDataFolder = Application.DataFolder;
-        _oldOptions = LaunchOptions.Current;
+        _oldFill = AdFill.Networks;
         DataFolder = Path.Combine(Path.GetTempPath(), "tankbattle-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Application.DataFolder = DataFolder;
@@ -30,7 +30,7 @@ public abstract class ServicesTest : EngineTest
     }
 
     /// <summary>Which local ad networks fill requests, as --ads says.</summary>
-    protected static void Fill(string networks) => LaunchOptions.Current = new LaunchOptions { Ads = networks };
+    protected static void Fill(string networks) => AdFill.Networks = networks;
 
     /// <summary>The kept service objects, as every scene builder adds them; their first runs are still to come.</summary>
     protected void AddServices() => ServiceObjects.AddTo(SceneManager.Current);
@@ -64,7 +64,7 @@ public abstract class ServicesTest : EngineTest
         base.Dispose();
         DeviceClock.Source = () => DateTime.Now;
         Application.DataFolder = _oldDataFolder;
-        LaunchOptions.Current = _oldOptions;
+        AdFill.Networks = _oldFill;
         GameSettings.Reload();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }

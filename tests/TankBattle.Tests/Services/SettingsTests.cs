@@ -52,13 +52,19 @@ public class SettingsTests : ServicesTest
     [Theory]
     [InlineData("{ \"idFullFbAndroid\": ", "cannot be read")]
     [InlineData("[ \"idFullFbAndroid\" ]", "does not hold a JSON object")]
-    public void A_damaged_override_is_named_in_the_log_left_as_it_is_and_the_shipped_values_used(string text, string problem)
+    [InlineData("{ \"leaderboardId\": \"ours\", \"idFullFbAndroid\": \"\\ud800\" }", "not valid Unicode")]
+    [InlineData("{ \"leaderboardId\": \"ours\", \"idFullFbAndroid\": \"\xe9\" }", "cannot be read")] // Latin-1, not UTF-8
+    public void A_damaged_override_is_named_in_the_log_kept_aside_and_the_shipped_values_used(string text, string problem)
     {
-        var s = WithOverride(text);
         var path = DataFile(GameSettings.FileName);
+        File.WriteAllText(path, text, System.Text.Encoding.Latin1);
+        var s = GameSettings.Reload();
         Assert.Contains(Log.Lines, l => l.Contains(path) && l.Contains(problem));
-        Assert.Equal(text, File.ReadAllText(path));
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, GameSettings.FileName + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(aside, System.Text.Encoding.Latin1));
         Assert.Equal(Shipped.idFullFbAndroid, s.idFullFbAndroid);
+        Assert.Equal(Shipped.leaderboardId, s.leaderboardId);
     }
 
     [Theory]

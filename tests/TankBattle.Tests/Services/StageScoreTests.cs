@@ -1,7 +1,7 @@
 using TankBattle.Battle;
 using TankBattle.Frontend;
-using TankBattle.Platform;
 using TankBattle.Platform.Sdk;
+using TankBattle.Platform;
 using TankBattle.Services;
 using Xunit;
 
@@ -129,6 +129,21 @@ public class StageScoreTests : ServicesTest
         Assert.Equal(1500, Assert.Single(Reported()).Score);
     }
 
+    [Fact]
+    public void The_results_screen_has_the_recorded_stage_score_on_disk_before_its_count_up()
+    {
+        Prefs.Open(DataFile("prefs.json"));
+        Store(5, 100, 200, 1500);
+        Battle(3, SavedKeys.True, 1200);
+        FrontendScenes.Register();
+        SceneManager.LoadNow("GameOver");
+        Frames(1);
+
+        var disk = File.ReadAllText(DataFile("prefs.json"));
+        Assert.Contains("\"level3\": 1200", disk);
+        Assert.Contains("\"times played\": 1", disk);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(86)]
@@ -140,5 +155,35 @@ public class StageScoreTests : ServicesTest
         ReportScore.instance.ScoreLevel();
         Assert.False(Prefs.HasKey(SavedKeys.LevelScore(level)));
         Assert.Contains(Log.Lines, l => l.StartsWith("Stage score not recorded"));
+    }
+
+    // What the results screen records and reports for each stored outcome, compared exactly.
+
+    [Theory]
+    // stored outcome, title, level score recorded, total reported
+    [InlineData("TRUE", "MISSION COMPLETE!", true, true)]
+    [InlineData("FALSE", "MISSION FAILED!", false, false)]
+    [InlineData(null, "MISSION COMPLETE!", false, true)]
+    [InlineData("true", "MISSION COMPLETE!", false, true)]
+    [InlineData("false", "MISSION COMPLETE!", false, true)]
+    public void The_outcome_decides_the_title_the_record_and_the_report(string outcome, string title, bool recorded, bool reported)
+    {
+        Prefs.SetInt(SavedKeys.LevelUnlock, 5);
+        Prefs.SetInt(SavedKeys.LevelScore(1), 100);
+        Prefs.SetInt(SavedKeys.LevelScore(3), 1500);
+        Prefs.SetInt(SavedKeys.LevelPicked, 3);
+        Prefs.SetInt(SavedKeys.Score, 1200);
+        Prefs.SetInt(SavedKeys.TimesPlayed, 7);
+        if (outcome != null) Prefs.SetString(SavedKeys.IsGameSuccess, outcome);
+        FrontendScenes.Register();
+        SceneManager.LoadNow("GameOver");
+        Frames(2);
+
+        Assert.Equal(title, GameObject.FindObjectOfType<GameOverManager>().missionStatus.Value);
+        Assert.Equal(recorded ? 1200 : 1500, Prefs.GetInt(SavedKeys.LevelScore(3)));
+        var reports = Log.Lines.Where(l => l.StartsWith("Report score ")).ToList();
+        Assert.Equal(reported ? new[] { "Report score " + (recorded ? 1300 : 1600) } : Array.Empty<string>(), reports);
+        Assert.Equal(reported, File.Exists(DataFile(LeaderboardFile.FileName)));
+        Assert.Equal(8, SavedKeys.GetInt(SavedKeys.TimesPlayed));
     }
 }

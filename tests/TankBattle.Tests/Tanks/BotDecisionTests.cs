@@ -1,6 +1,7 @@
 using TankBattle.Battle;
 using TankBattle.Platform;
 using TankBattle.Tanks;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;

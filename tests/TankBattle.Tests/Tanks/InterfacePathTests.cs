@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Platform;
 using TankBattle.Tanks;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;
@@ -9,8 +10,13 @@ namespace TankBattle.Tests.Tanks;
 public class InterfacePathTests : BattleTest
 {
     readonly Player _player;
+    readonly VirtureJoyStick _stick;
 
-    public InterfacePathTests() => _player = PlayerInPlay();
+    public InterfacePathTests()
+    {
+        _player = PlayerInPlay();
+        _stick = GameObject.FindObjectOfType<VirtureJoyStick>();
+    }
 
     Vector2 CentreOf(string name) => Hud.Transform.Find(name).GameObject.GetComponent<RectBox>().ScreenRect.Centre;
 
@@ -54,5 +60,36 @@ public class InterfacePathTests : BattleTest
         Script((0, "button Pause"));
         Frames(3);
         Assert.NotNull(Hud.Transform.Find("PanelPause"));
+    }
+
+    // Taps on the joystick through the same interface path as the mouse: the press itself counts as
+    // a drag event.
+
+    /// <summary>Script positions count from the top-left corner of the screen.</summary>
+    string AtStick(float dx, float dy)
+    {
+        var c = Hud.Transform.Find("Joystick").GameObject.GetComponent<RectBox>().ScreenRect.Centre + new Vector2(dx, dy);
+        return $"{c.X} {Screen.Height - c.Y}";
+    }
+
+    void Tap(float dx, float dy)
+    {
+        int next = GameTime.FrameCount + 1;
+        Engine.Script = InputScript.Parse(new[] { $"{next} touch down {AtStick(dx, dy)}", $"{next + 1} touch up {AtStick(dx, dy)}" });
+        Frames(12);
+    }
+
+    [Fact]
+    public void A_tap_turns_the_tank_and_a_second_tap_the_same_way_moves_it_half_a_tile()
+    {
+        Tap(-50, 0);
+        Assert.Equal(1, _stick.numberLeft);
+        Assert.Equal("LEFT", _player.direction);
+        Assert.Equal(0, _player.Transform.Position2.X, 4);
+        Tap(-50, 0);
+        Assert.Equal(2, _stick.numberLeft);
+        Assert.Equal(-0.12f, _player.Transform.Position2.X, 4);
+        Assert.False(_stick.isSelected);
+        Assert.Equal("", _stick.direction);
     }
 }

@@ -1,4 +1,5 @@
 using TankBattle.Platform;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;

@@ -1,14 +1,16 @@
 using TankBattle.Battlefield;
 using TankBattle.Platform;
 using TankBattle.Tanks;
-using TankBattle.Tests.BattleRules;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;
 
 /// <summary>The player's tank in a battle scene built by the game's own builder.</summary>
-public class PlayerInBattleTests : BattleSceneTest
+public class PlayerInBattleTests : BattleTest
 {
+    public PlayerInBattleTests() : base(Bench.BuiltScene) { }
+
     [Fact]
     public void The_first_appearance_flashes_at_the_spawn_point_and_the_tank_appears_there_a_second_later()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Platform;
+using TankBattle.Tests.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Tanks;

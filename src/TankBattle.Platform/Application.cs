@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace TankBattle.Platform;
+
+/// <summary>Process-wide services: the data folder, quitting, opening an address with the system's handler.</summary>
+public static class Application
+{
+    /// <summary>The folder of the saved files; the game sets it from its launch options before the first scene.</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "TankBattle");
+    // a signal handler asks for the quit from another thread
+    static volatile bool _quit;
+    public static bool QuitRequested => _quit;
+    /// <summary>The frame loop ends after the frame it is in; safe to call from any thread.</summary>
+    public static void Quit() => _quit = true;
+    internal static void ResetQuit() => _quit = false;
+
+    /// <summary>Addresses handed to the opener (tests read them).</summary>
+    public static readonly List<string> OpenedAddresses = new();
+    /// <summary>When false (headless runs and tests) addresses are only recorded, not opened.</summary>
+    public static bool OpenAddressesForReal;
+
+    /// <summary>
+    /// Opens <paramref name="address"/> with the system's handler. The address is passed as one
+    /// argument to the opener program, never through a shell. An empty address opens nothing.
+    /// </summary>
+    public static void OpenURL(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            Log.Write("Open address: the address is empty; nothing opened");
+            return;
+        }
+        OpenedAddresses.Add(address);
+        Log.Write("Open address: " + address);
+        if (!OpenAddressesForReal) return;
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(address);
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Write("Open address failed: " + e.Message);
+        }
+    }
+}

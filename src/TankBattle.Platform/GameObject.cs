@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// An object of a scene, or a template when it belongs to no scene. It owns a transform and
+/// components. A template's components are never run; <see cref="Instantiate"/> deep-copies it
+/// into the current scene, which runs the copies' creation hooks at once.
+/// </summary>
+public sealed class GameObject
+{
+    public string Name;
+    public string Tag = "";
+    /// <summary>Collision layer of the colliders created on this object (see <see cref="Collider2D.Layer"/>).</summary>
+    public int Layer;
+    public Transform Transform { get; }
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+
+    /// <summary>The scene the object lives in; null for a template.</summary>
+    public Scene Scene { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>Destroy was asked for; the object goes at the end of this frame.</summary>
+    public bool DestroyQueued { get; internal set; }
+    /// <summary>Kept across scene loads.</summary>
+    public bool Kept { get; internal set; }
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list as itself: a loop over it needs no enumerator object.</summary>
+    internal List<Component> ComponentList => _components;
+    public bool IsTemplate => Scene == null;
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool before = ActiveInHierarchy;
+        _activeSelf = active;
+        if (before != ActiveInHierarchy) ActiveChanged();
+    }
+
+    void ActiveChanged()
+    {
+        bool now = ActiveInHierarchy;
+        foreach (var c in _components) c.OnActiveChanged(now);
+        foreach (var child in Transform.ChildList)
+            if (child.GameObject._activeSelf) child.GameObject.ActiveChanged();
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+        if (Scene != null) Scene.Register(c);
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components) if (c is T t) into.Add(t);
+    }
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ---- messages ----
+
+    /// <summary>
+    /// Runs the operation called <paramref name="operation"/> (no arguments) on every component of
+    /// this object that has one. The lookup is cached per component type.
+    /// </summary>
+    public void SendMessage(string operation)
+    {
+        if (IsDestroyed) return;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            var op = MessageTable.Find(c.GetType(), operation);
+            op?.Invoke(c);
+        }
+    }
+
+    // ---- hierarchy hooks ----
+
+    internal void OnParentChanged()
+    {
+        var parentScene = Transform.Parent?.GameObject.Scene;
+        if (parentScene != null && Scene == null) parentScene.AddTree(this);
+        foreach (var c in _components) c.OnActiveChanged(ActiveInHierarchy);
+    }
+
+    internal Action TransformChanged;
+    internal void OnTransformChanged() => TransformChanged?.Invoke();
+
+    // ---- scene-wide operations ----
+
+    /// <summary>Copies <paramref name="template"/> into the current scene at a world position and rotation.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Vector3 eulerAngles)
+    {
+        var copy = Cloner.Clone(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalEulerAngles = eulerAngles;
+        SceneManager.Current.AddTree(copy);
+        return copy;
+    }
+
+    public static GameObject Instantiate(GameObject template) =>
+        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalEulerAngles);
+
+    public static GameObject Instantiate(GameObject template, Vector2 position, Vector3 eulerAngles) =>
+        Instantiate(template, new Vector3(position, 0), eulerAngles);
+
+    /// <summary>Destroys the object (with its children) at the end of the frame.</summary>
+    public static void Destroy(GameObject obj)
+    {
+        if (obj == null || obj.IsDestroyed || obj.DestroyQueued) return;
+        if (obj.Scene == null) { obj.IsDestroyed = true; return; }
+        obj.DestroyQueued = true;
+        obj.Scene.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys the object (with its children) now.</summary>
+    public static void DestroyImmediate(GameObject obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (obj.Scene == null) { obj.IsDestroyed = true; return; }
+        obj.Scene.DestroyNow(obj);
+    }
+
+    /// <summary>
+    /// Removes one component from its object now: its OnDestroy runs and its timers end; the
+    /// object and its other components stay.
+    /// </summary>
+    public static void DestroyImmediate(Component component)
+    {
+        if (component == null || component.Removed) return;
+        var go = component.GameObject;
+        component.Removed = true;
+        if (component.Awoken) component.OnDestroy();
+        if (go?.Scene != null) component.OnRemovedFromScene(go.Scene);
+        go?._components.Remove(component);
+        Engine.Scheduler.CancelNamed(component, null);
+        Engine.Scheduler.CancelSequences(component);
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent != null) root = root.Parent;
+        root.GameObject.Kept = true;
+    }
+
+    /// <summary>The first active object of the current scene named <paramref name="name"/>.</summary>
+    public static GameObject Find(string name) => SceneManager.Current?.FindByName(name);
+
+    public static T FindObjectOfType<T>() where T : class => SceneManager.Current?.FindObjectOfType<T>();
+
+    public static List<T> FindObjectsOfType<T>() where T : class => SceneManager.Current?.FindObjectsOfType<T>() ?? new List<T>();
+
+    public override string ToString() => $"{Name} ({Tag})";
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// Finds the contacts of a step and reports those that began: a trigger contact when a trigger box
+/// overlaps another box, a solid contact when two solid boxes overlap or touch. A pair is reported
+/// once, and again only after it has separated or one of its colliders was switched off.
+/// The begun contacts are collected first and reported in the creation order of their colliders,
+/// so callbacks may destroy, switch off, create and move objects without upsetting the search.
+/// A body that stops at its first contact hears only the first of its contacts along its way
+/// (<see cref="PhysicsFirstContacts"/>).
+/// Which pairs touched in the last step is kept in one flat table (<see cref="PhysicsPairs"/>),
+/// each moving box keeps its static neighbours while it stays near them, and the moving boxes
+/// stay sorted by left edge from step to step, so sorting them again costs little more than a
+/// look at each.
+/// </summary>
+sealed class PhysicsContacts
+{
+    /// <summary>Solid boxes this close count as touching: push-out leaves them flush, give or take rounding.</summary>
+    public const float TouchGap = 1e-4f;
+    /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
+    const float NearMargin = 0.12f;
+    /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
+    const int StepsAhead = 4;
+
+    /// <summary>
+    /// A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders
+    /// compares creation. <paramref name="Stops"/>: a body of the pair stops at its first contact, and
+    /// <paramref name="Entry"/> is the moment of the step at which the pair met (see <see cref="PhysicsFirstContacts"/>).
+    /// </summary>
+    internal readonly record struct Contact(PhysicsProxy A, PhysicsProxy B, long Key, bool Trigger, long Order, bool Stops, float Entry);
+
+    /// <summary>Above this many begun contacts a full sort beats sorting by insertion.</summary>
+    const int FewContacts = 32;
+
+    // Cached delegates: sorting with a comparer object would wrap it in a new delegate every step.
+    static readonly Comparison<Contact> ByCreation = (x, y) => x.Order.CompareTo(y.Order);
+
+    readonly PhysicsWorld _world;
+    readonly List<Contact> _begun = new();
+    readonly List<PhysicsProxy> _near = new();
+    /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
+    PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
+    int _sweepCount, _sweepVersion = -1;
+    readonly PhysicsPairs _pairs = new();
+    readonly PhysicsFirstContacts _firstContacts = new();
+    int _step;
+
+    public PhysicsContacts(PhysicsWorld world) => _world = world;
+
+    public void Run(float dt)
+    {
+        _step++;
+        _begun.Clear();
+        FindAgainstStatics(dt);
+        FindBetweenMoving();
+        _firstContacts.Keep(_begun, _pairs);
+        SortBegun();
+        Report();
+    }
+
+    void FindAgainstStatics(float dt)
+    {
+        uint staticLayers = _world.Statics.Layers;
+        foreach (var m in _world.Moving)
+        {
+            if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
+            // a body that stops at its first contact meets what lay anywhere along its move
+            var reach = m.Body.StopsAtFirstContact ? PhysicsFirstContacts.Swept(m) : m.Box;
+            KeepNearStatics(m, reach, dt);
+            // the box test first: it reads only the copies side by side, while the rest walks the objects
+            var touch = new PhysicsTouch(reach, TouchGap);
+            var boxes = m.NearBoxes;
+            for (int i = 0; i < m.NearCount; i++)
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPart) Test(m, m.Near[i], boxes[i]);
+        }
+    }
+
+    /// <summary>The static boxes near a moving one's <paramref name="reach"/>, asked of the grid again only when it left its region or the grid changed.</summary>
+    void KeepNearStatics(PhysicsProxy m, in Box2 reach, float dt)
+    {
+        var grid = _world.Statics;
+        var box = reach.Grown(TouchGap);
+        if (m.NearIsGood(box, grid)) return;
+        // a shell flies straight on: the region reaches along its way
+        var ahead = box.Moved(m.Body.Rigidbody.Velocity * (dt * StepsAhead));
+        m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
+        m.NearVersion = grid.Version;
+        _near.Clear();
+        grid.Query(m.NearRegion, _world.NextStamp(), _near);
+        if (m.Near.Length < _near.Count)
+        {
+            // room for a region crowded with tiles from the start, so the arrays seldom grow later
+            m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
+            m.NearBoxes = new Box2[m.Near.Length];
+        }
+        for (int i = 0; i < _near.Count; i++) (m.Near[i], m.NearBoxes[i]) = (_near[i], _near[i].Box);
+        Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
+        m.NearCount = _near.Count;
+    }
+
+    // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
+    // Boxes that are not live keep their place in the order by their last box and are skipped.
+    void FindBetweenMoving()
+    {
+        SortSweep();
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            var a = _sweep[i];
+            if (!a.Live) continue;
+            float reach = a.Box.Max.X + TouchGap;
+            for (int j = i + 1; j < _sweepCount && _sweep[j].Box.Min.X <= reach; j++)
+            {
+                var b = _sweep[j];
+                if (b.Live && a.Body != b.Body) Test(a, b, b.Box);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: the boxes moved a little since the last step, so few are out of place.
+    /// CompareTo puts a box with no finite edge first, as a sort of the whole list would.
+    /// </summary>
+    void SortSweep()
+    {
+        var moving = _world.Moving;
+        if (_sweepVersion != _world.MovingVersion)
+        {
+            _sweepVersion = _world.MovingVersion;
+            if (_sweep.Length < moving.Count) _sweep = new PhysicsProxy[Math.Max(moving.Count, _sweep.Length * 2)];
+            moving.CopyTo(_sweep);
+            Array.Clear(_sweep, moving.Count, _sweep.Length - moving.Count);
+            _sweepCount = moving.Count;
+        }
+        for (int i = 1; i < _sweepCount; i++)
+        {
+            var p = _sweep[i];
+            float x = p.Box.Min.X;
+            int j = i - 1;
+            for (; j >= 0 && _sweep[j].Box.Min.X.CompareTo(x) > 0; j--) _sweep[j + 1] = _sweep[j];
+            _sweep[j + 1] = p;
+        }
+    }
+
+    void Test(PhysicsProxy a, PhysicsProxy b, in Box2 bBox)
+    {
+        if (!a.Meets(b)) return;
+        bool trigger = !a.IsSolid || !b.IsSolid;
+        bool stops = trigger && (Stops(a) || Stops(b));
+        float entry = 0;
+        bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
+            : trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
+        if (!contact) return;
+        if (a.Serial > b.Serial) (a, b) = (b, a);
+        long key = Key(a.ContactId, b.ContactId);
+        if (_pairs.Touch(key, _step)) return;
+        _begun.Add(new Contact(a, b, key, trigger, ((long)a.Serial << 32) | (uint)b.Serial, stops, entry));
+    }
+
+    /// <summary>
+    /// The few contacts of a usual step are sorted in place by insertion, with no delegate call per
+    /// comparison; no two have the same order, so any sort puts them the same way.
+    /// </summary>
+    void SortBegun()
+    {
+        if (_begun.Count > FewContacts) { _begun.Sort(ByCreation); return; }
+        var begun = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_begun);
+        for (int i = 1; i < begun.Length; i++)
+        {
+            var c = begun[i];
+            int j = i - 1;
+            for (; j >= 0 && begun[j].Order > c.Order; j--) begun[j + 1] = begun[j];
+            begun[j + 1] = c;
+        }
+    }
+
+    static bool Stops(PhysicsProxy p) => p.Body != null && p.Body.StopsAtFirstContact;
+
+    static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    // A collider that callbacks earlier in the list destroyed at once or switched off hears no
+    // more; its contact is forgotten, so it begins anew if the pair still touches later.
+    // A collider only queued for destruction is still there and hears the rest of this step.
+    void Report()
+    {
+        foreach (var c in _begun)
+        {
+            if (Tell(c.A, c.B, c.Trigger) && Tell(c.B, c.A, c.Trigger)) continue;
+            _pairs.Forget(c.Key);
+        }
+    }
+
+    /// <summary>Calls the contact hook on every component of <paramref name="to"/>'s object; false when either collider is gone.</summary>
+    static bool Tell(PhysicsProxy to, PhysicsProxy other, bool trigger)
+    {
+        if (!to.Present || !other.Present) return false;
+        var go = to.Object;
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count && !go.IsDestroyed; i++)
+        {
+            var comp = comps[i];
+            if (comp.Removed) continue;
+            if (trigger) comp.OnTriggerEnter(other.Collider);
+            else comp.OnCollisionEnter(other.Collider);
+        }
+        return true;
+    }
+}

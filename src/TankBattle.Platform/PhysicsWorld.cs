@@ -1,0 +1,216 @@
+namespace TankBattle.Platform;
+
+/// <summary>
+/// The physics of one scene. Colliders and bodies join it when they enter the scene and leave it
+/// with their objects. Each fixed step, in order: static boxes that moved are indexed again; bodies
+/// move by their velocity; dynamic solid boxes are pushed out of the solid boxes they overlap; then
+/// the contacts that began are reported, once per pair until the pair has separated again.
+/// A collider with no body on its object or an ancestor is static: it lives in the grid and is
+/// indexed again whenever its transform (or an ancestor's) changes.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    readonly Dictionary<BoxCollider2D, PhysicsProxy> _proxies = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Rigidbody2D, PhysicsBody> _bodyOf = new(ReferenceEqualityComparer.Instance);
+    readonly List<PhysicsProxy> _restatic = new();
+    readonly List<PhysicsProxy> _leaving = new();
+    readonly PhysicsSeparation _separation;
+    readonly PhysicsContacts _contacts;
+    readonly PhysicsRaycast _raycast;
+    int _serials, _contactIds, _stamps;
+
+    internal readonly List<PhysicsBody> Bodies = new();
+    /// <summary>Colliders that move with a body.</summary>
+    internal readonly List<PhysicsProxy> Moving = new();
+    /// <summary>Bumped whenever a collider joins or leaves <see cref="Moving"/>.</summary>
+    internal int MovingVersion;
+    /// <summary>The solid ones among <see cref="Moving"/> that take part in this step.</summary>
+    internal readonly List<PhysicsProxy> MovingSolids = new();
+    internal readonly PhysicsGrid Statics = new();
+
+    public PhysicsWorld()
+    {
+        _separation = new PhysicsSeparation(this);
+        _contacts = new PhysicsContacts(this);
+        _raycast = new PhysicsRaycast(this);
+    }
+
+    public int ColliderCount => _proxies.Count;
+    public int StaticCount => Statics.Count;
+
+    /// <summary>A fresh query number: boxes met by an earlier query count as unmet.</summary>
+    internal int NextStamp() => ++_stamps;
+
+    // ---- joining and leaving ----
+
+    internal void Add(BoxCollider2D c)
+    {
+        if (_proxies.ContainsKey(c)) return;
+        if (!Physics2D.IsLayer(c.Layer))
+            Log.Write($"Collider on \"{c.GameObject.Name}\" has layer {c.Layer}, outside 0 to {Physics2D.LayerCount - 1}: it meets nothing");
+        var p = new PhysicsProxy(c, ++_serials, ++_contactIds, this);
+        _proxies[c] = p;
+        c.GameObject.TransformChanged += p.Moved;
+        Attach(p, FindBody(c));
+    }
+
+    internal void Remove(BoxCollider2D c)
+    {
+        if (!_proxies.Remove(c, out var p)) return;
+        c.GameObject.TransformChanged -= p.Moved;
+        Detach(p);
+        p.Removed = true;
+    }
+
+    /// <summary>The collider was switched on or off, or its object changed parent or active state.</summary>
+    internal void Refresh(BoxCollider2D c)
+    {
+        if (!_proxies.TryGetValue(c, out var p)) return;
+        Reattach(p);
+        if (!p.Present) p.ContactId = ++_contactIds;
+        MarkMoved(p);
+    }
+
+    internal void Reshaped(BoxCollider2D c)
+    {
+        if (_proxies.TryGetValue(c, out var p)) MarkMoved(p);
+    }
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (_bodyOf.ContainsKey(rb)) return;
+        var body = new PhysicsBody(rb);
+        _bodyOf[rb] = body;
+        Bodies.Add(body);
+        ReattachTree(rb.GameObject);
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (!_bodyOf.Remove(rb, out var body)) return;
+        Bodies.Remove(body);
+        // the colliders leave the body's list as they go, so they are walked from a copy, in order
+        _leaving.Clear();
+        _leaving.AddRange(body.Colliders);
+        foreach (var p in _leaving) Reattach(p);
+        _leaving.Clear();
+    }
+
+    // ---- which body a collider moves with ----
+
+    /// <summary>The nearest body of this world on the collider's object or an ancestor.</summary>
+    PhysicsBody FindBody(BoxCollider2D c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && _bodyOf.TryGetValue(rb, out var body)) return body;
+        }
+        return null;
+    }
+
+    void ReattachTree(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is BoxCollider2D c && _proxies.TryGetValue(c, out var p)) Reattach(p);
+        foreach (var child in go.Transform.ChildList) ReattachTree(child.GameObject);
+    }
+
+    void Reattach(PhysicsProxy p)
+    {
+        var body = FindBody(p.Collider);
+        if (body == p.Body) return;
+        Detach(p);
+        Attach(p, body);
+    }
+
+    void Attach(PhysicsProxy p, PhysicsBody body)
+    {
+        p.Body = body;
+        if (body == null) { MarkMoved(p); return; }
+        body.Colliders.Add(p);
+        Moving.Add(p);
+        MovingVersion++;
+    }
+
+    void Detach(PhysicsProxy p)
+    {
+        if (p.Body == null) { Statics.Remove(p); return; }
+        p.Body.Colliders.Remove(p);
+        Moving.Remove(p);
+        MovingVersion++;
+        p.Body = null;
+    }
+
+    // ---- static boxes that moved ----
+
+    // Indexing waits for the next step or ray cast, so a box moved several times in a frame, or
+    // from inside a contact callback, is indexed once and never while a step walks the grid.
+    internal void MarkMoved(PhysicsProxy p)
+    {
+        if (!p.IsStatic || p.Dirty || p.Removed) return;
+        p.Dirty = true;
+        _restatic.Add(p);
+    }
+
+    void IndexMovedStatics()
+    {
+        for (int i = 0; i < _restatic.Count; i++)
+        {
+            var p = _restatic[i];
+            p.Dirty = false;
+            if (p.Removed || !p.IsStatic) continue;
+            p.Box = p.Collider.Bounds;
+            Statics.Place(p);
+        }
+        _restatic.Clear();
+    }
+
+    // ---- the step ----
+
+    internal void Step(float dt)
+    {
+        IndexMovedStatics();
+        MoveBodies(dt);
+        _separation.Run();
+        _contacts.Run(dt);
+    }
+
+    /// <summary>
+    /// Push-out alone, for frames without a fixed step (the game paused, or a frame rate above 50):
+    /// tanks still write their positions then, and must not be drawn inside walls.
+    /// </summary>
+    internal void Separate()
+    {
+        IndexMovedStatics();
+        MoveBodies(0);
+        _separation.Run();
+    }
+
+    void MoveBodies(float dt)
+    {
+        foreach (var body in Bodies)
+        {
+            body.Live = body.TakesPart;
+            var v = body.Rigidbody.Velocity;
+            body.Travel = body.Live ? v * dt : System.Numerics.Vector2.Zero;
+            if (body.Travel != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += body.Travel;
+        }
+        MovingSolids.Clear();
+        foreach (var p in Moving)
+        {
+            p.Live = p.Body.Live && p.TakesPart;
+            if (!p.Live) continue;
+            p.Box = p.Collider.Bounds;
+            if (p.IsSolid) MovingSolids.Add(p);
+        }
+    }
+
+    internal RaycastHit2D Raycast(System.Numerics.Vector2 origin, System.Numerics.Vector2 direction, float distance, int layerMask, bool startInColliders)
+    {
+        IndexMovedStatics();
+        return _raycast.Cast(origin, direction, distance, layerMask, startInColliders);
+    }
+}
