@@ -17,16 +17,26 @@ public static class BaseDefence
     /// <summary>Tanks this close to the base count as a threat whatever line they are on.</summary>
     const float CloseBy = 7 * TileGrid.Tile;
 
-    /// <summary>How urgent the threat of <paramref name="e"/> is: 0 none, 1 on a line of the base or close by, 2 facing it on its line.</summary>
+    /// <summary>
+    /// How urgent the threat of <paramref name="e"/> is: 0 none; 1 close by, or on one of the
+    /// base's lines; 2 facing the base's wall on its line (its shells wear the wall down);
+    /// 3 facing the base with nothing between (it fires as fast as it sees it).
+    /// </summary>
     public static int Threat(BattlefieldView view, EnemySeen e)
     {
         if (!view.BaseStanding || !e.Shown) return 0;
         var d = view.BasePosition - e.Position;
         bool onColumn = MathF.Abs(d.X) < BaseReach.X + LineOfFire.ShellHalfWidth;
         bool onRow = MathF.Abs(d.Y) < BaseReach.Y + LineOfFire.ShellHalfWidth;
-        if (onColumn && e.Facing == (d.Y > 0 ? Facing.Up : Facing.Down)) return 2;
-        if (onRow && e.Facing == (d.X > 0 ? Facing.Right : Facing.Left)) return 2;
-        if (onColumn || onRow || d.Length() < CloseBy) return 1;
+        string towardsBase = onColumn ? (d.Y > 0 ? Facing.Up : Facing.Down) : onRow ? (d.X > 0 ? Facing.Right : Facing.Left) : null;
+        if (towardsBase != null && e.Facing == towardsBase)
+        {
+            var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
+            var (kind, _, where) = LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length());
+            if (kind == Solid.Base) return 3;
+            if (kind == Solid.Brick && WithinWall(view, where)) return 2;
+        }
+        if (towardsBase != null || d.Length() < CloseBy) return 1;
         return 0;
     }
 

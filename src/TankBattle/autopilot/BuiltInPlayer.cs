@@ -30,7 +30,13 @@ public sealed class BuiltInPlayer : Component, IInputFeed
     readonly DangerMap _danger = new();
     readonly PathPlanner _planner = new();
     Scene _scene;
+    static readonly bool Trace = Environment.GetEnvironmentVariable("AUTOPILOT_TRACE") == "1";
+    string _lastGoal;
+    bool _baseWas, _meWas;
+    string _lastDodge;
+    readonly List<ShellSeen> _prevShells = new(), _prevMine = new();
     GameManager _battle;
+    GameObject _target;
     bool _wasInPlay, _reported;
     int _livesLost;
 
@@ -53,6 +59,23 @@ public sealed class BuiltInPlayer : Component, IInputFeed
         if (SceneManager.Current != _scene || GameObject.IsDestroyed) return;
         if (!_view.Read(_scene, GameTime.DeltaTime)) return;
         CountLosses();
+        if (Trace && _baseWas && !_view.BaseStanding)
+        {
+            Log.Write($"TRACE base fell at {_view.Time:0.0}; me at {(_view.MyPosition - _view.BasePosition) / 0.24f}");
+            foreach (var e in _view.Enemies) Log.Write($"TRACE   enemy at {(e.Position - _view.BasePosition) / 0.24f} facing {e.Facing} threat {BaseDefence.Threat(_view, e)} shown {e.Shown}");
+            foreach (var sh in _view.EnemyShells) Log.Write($"TRACE   shell at {(sh.Position - _view.BasePosition) / 0.24f} v {sh.Velocity}");
+            foreach (var sh in _prevMine) Log.Write($"TRACE   my shell at {(sh.Position - _view.BasePosition) / 0.24f} v {sh.Velocity}");
+        }
+        _baseWas = _view.BaseStanding;
+        if (Trace && _meWas && !_view.MeInPlay)
+        {
+            Log.Write($"TRACE died at {_view.Time:0.0} at {_view.MyPosition / 0.24f} facing {_view.MyFacing} last steer {_controls.Held} fire {_controls.Firing} lastdodge {_lastDodge}");
+            foreach (var e in _view.Enemies) if ((e.Position - _view.MyPosition).Length() < 8 * 0.24f) Log.Write($"TRACE   enemy at {(e.Position - _view.MyPosition) / 0.24f} facing {e.Facing} v {e.Velocity} shown {e.Shown}");
+            foreach (var sh in _prevShells) if ((sh.Position - _view.MyPosition).Length() < 8 * 0.24f) Log.Write($"TRACE   shell at {(sh.Position - _view.MyPosition) / 0.24f} v {sh.Velocity}");
+        }
+        _meWas = _view.MeInPlay;
+        _prevShells.Clear(); _prevShells.AddRange(_view.EnemyShells);
+        _prevMine.Clear(); _prevMine.AddRange(_view.MyShells);
         if (_refusal.Act(_controls)) return;
         if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
         var stand = _tracker.Stand(_view);
@@ -61,10 +84,12 @@ public sealed class BuiltInPlayer : Component, IInputFeed
         if (ShellDodge.React(_view, stand, _danger) is { } dodge)
         {
             _controls.Steer(dodge.Steer);
+            _lastDodge = $"{_view.Time:0.00} {dodge}";
             _controls.Fire(dodge.Fire && FireWorth(dodge.Steer, false));
             return;
         }
         var steer = Decide(stand);
+        if (Trace && frame % 20 == 0) Log.Write($"TRACE t={_view.Time:0.0} me={stand} facing={_view.MyFacing} moving={_view.MeMoving} steer={steer} enemies={_view.Enemies.Count} goal={_lastGoal}");
         bool brickAhead = steer != null && !_view.Grid.Free(stand + Step(steer));
         _controls.Steer(steer);
         _controls.Fire(FireWorth(steer, brickAhead));
@@ -87,7 +112,10 @@ public sealed class BuiltInPlayer : Component, IInputFeed
     {
         float frameSeconds = 1f / Math.Max(1, GameTime.TargetFrameRate);
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
-        var aim = Targeting.Choose(_view, _planner);
+        var aim = Targeting.Choose(_view, _planner, _target, frameSeconds);
+        _target = aim?.Target.Object;
+        _lastGoal = item is { } ii ? $"item {ii.Stand} cost {_planner.CostTo(ii.Stand)}" : "";
+        _lastGoal += aim is { } aa ? $" aim {aa.Stand} {aa.Towards} at {aa.Target.Position} score {aa.Score}" : " no aim";
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
         if (aim is not { } a) return null;

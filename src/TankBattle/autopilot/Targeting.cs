@@ -22,25 +22,76 @@ public static class Targeting
         public const int PerTileAway = 2;
         public const int FacesUs = 250;
         public const int PerHitLeft = 25;
-        public const int ThreatToBase = 200;
-        public const int AttackingBase = 500;
+        /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
+        public static readonly int[] Threat = { 0, 250, 600, 900 };
+        /// <summary>An enemy within this many tiles of the base is worth more the closer it is, by this much a tile.</summary>
+        public const int NearBaseTiles = 20, PerTileNearer = 10;
+        /// <summary>Standing further than this many tiles from the base leaves it open: this much a tile more.</summary>
+        public const int HomeTiles = 7, PerTileFromHome = 40;
+        /// <summary>Keeps the target chosen last unless another is clearly better, so the tank does not dither between two.</summary>
+        public const int Keep = 80;
+        /// <summary>A shot at where a moving enemy will be is less sure than one at where it is.</summary>
+        public const int PerSecondAhead = 30;
     }
 
     public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
 
-    public static Aim? Choose(BattlefieldView view, PathPlanner planner)
+    /// <summary>The best aim; <paramref name="last"/> is the target chosen before, kept unless another is clearly better.</summary>
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, Platform.GameObject last, float frameSeconds)
     {
         Aim? best = null;
-        foreach (var e in view.Enemies)
+        foreach (var seen in view.Enemies)
         {
-            if (!e.Shown) continue;
-            int bonus = BaseDefence.Threat(view, e) switch { 2 => Price.AttackingBase, 1 => Price.ThreatToBase, _ => 0 };
-            int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
-            foreach (var (towards, _, _) in PathPlanner.Moves)
-                foreach (var aim in Stands(view, planner, e, towards, extra))
-                    if (best == null || aim.Score < best.Value.Score) best = aim;
+            if (!seen.Shown) continue;
+            foreach (float ahead in Horizons)
+            {
+                var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
+                if (ahead > 0 && e.Position == seen.Position) break;
+                foreach (var aim in AimsAt(view, planner, e, last))
+                {
+                    // a point on a line the enemy will only be on later must be reached about then
+                    float arrive = planner.CostTo(aim.Stand) * frameSeconds;
+                    if (ahead > 0 && MathF.Abs(arrive - ahead) > HorizonSlack) continue;
+                    var scored = aim with { Target = seen, Score = aim.Score + (int)(ahead * Price.PerSecondAhead) };
+                    if (best == null || scored.Score < best.Value.Score) best = scored;
+                }
+            }
         }
         return best;
+    }
+
+    /// <summary>Seconds ahead at which a moving enemy is also looked for, where it will be by then.</summary>
+    static readonly float[] Horizons = { 0, 0.6f, 1.2f, 2f };
+    const float HorizonSlack = 0.5f;
+
+    /// <summary>Where <paramref name="e"/> will be in <paramref name="seconds"/> if it drives on as it does, stopping where it could not go on.</summary>
+    public static Vector2 Predict(TileGrid grid, EnemySeen e, float seconds)
+    {
+        var facing = DangerMap.FacingOf(e.Velocity);
+        if (facing == null || e.Velocity.Length() < 0.1f) return e.Position;
+        var step = Facing.Step(facing);
+        float left = e.Velocity.Length() * seconds;
+        var at = e.Position;
+        while (left > 0)
+        {
+            float d = MathF.Min(left, TileGrid.Tile);
+            var next = at + step * d;
+            if (!grid.Passable(grid.Nearest(next + step * (TileGrid.Tile / 2 - 1e-3f)))) break;
+            at = next;
+            left -= d;
+        }
+        return at;
+    }
+
+    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, EnemySeen e, Platform.GameObject last)
+    {
+        float fromBase = (e.Position - view.BasePosition).Length() / TileGrid.Tile;
+        int bonus = Price.Threat[BaseDefence.Threat(view, e)] + (e.Object == last ? Price.Keep : 0)
+            + (int)MathF.Max(0, Price.NearBaseTiles - fromBase) * Price.PerTileNearer;
+        int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
+        foreach (var (towards, _, _) in PathPlanner.Moves)
+            foreach (var aim in Stands(view, planner, e, towards, extra))
+                yield return aim;
     }
 
     /// <summary>The points from which a shell fired along <paramref name="towards"/> reaches <paramref name="e"/>, priced.</summary>
@@ -81,7 +132,9 @@ public static class Targeting
                 var stand = axis == 0 ? new Cell(k, line) : new Cell(line, k);
                 int cost = planner.CostTo(stand);
                 if (cost == PathPlanner.Unreached) continue;
-                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + (facesUs ? Price.FacesUs : 0);
+                float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
+                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + (facesUs ? Price.FacesUs : 0)
+                    + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
                 yield return new Aim(stand, towards, e, score);
             }
         }

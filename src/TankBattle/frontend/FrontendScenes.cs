@@ -55,6 +55,7 @@ public static class FrontendScenes
             "ARROWS DRIVE   SPACE FIRES   ESC OR P PAUSES   F11 FULL SCREEN", 20, Dim);
 
         var rate = canvas.AddComponent<MenuRate>();
+        canvas.AddComponent<AttractMode>();
         rate.packageIdentifier = GameSettingsText("packageIdentifier");
         var panel = Image(root, "RatePanel", Vector2.Zero, new Vector2(640, 320), Art.Panel, null, raycastTarget: true).GameObject;
         Label(panel.Transform, "Question", new Vector2(0, 70), new Vector2(600, 40), "ENJOYING TANK BATTLE?", 30, Gold);
