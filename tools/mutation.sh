@@ -3,8 +3,10 @@
 # these files should make some test fail; the ones that survive point at rules no test pins.
 #   dotnet tool install -g dotnet-stryker      (once)
 #   tools/mutation.sh [OUTPUT_FOLDER] [CONCURRENCY]
+#   tools/mutation.sh OUTPUT_FOLDER 0 --table-only   (the table again, from a finished pass)
 # It ends with a table per file: mutants, killed (timeouts count as killed), survived, no
-# coverage, and the score over the covered mutants. The full reports (HTML and JSON) stay in
+# coverage, mutants Stryker could not compile (left out, as in its safe mode), and the score
+# over the covered mutants. The full reports (HTML and JSON) stay in
 # OUTPUT_FOLDER/<project>/reports/. A whole pass takes a while (tens of minutes).
 # Files are named without their folder, so the same list serves a tree where they have moved.
 set -euo pipefail
@@ -34,6 +36,21 @@ for name in "${files[@]}"; do
   globs[$project]+=" -m **/$rel"
 done
 
+table() {
+  printf '| file | mutants | killed | survived | no coverage | not compiled | score |\n|---|---|---|---|---|---|---|\n'
+  for report in "$out"/*/reports/mutation-report.json; do
+    [ -f "$report" ] || continue
+    jq -r '.files | to_entries[] | .key as $f | [.value.mutants[].status] as $s
+      | ($s | map(select(. == "Killed" or . == "Timeout")) | length) as $k
+      | ($s | map(select(. == "Survived")) | length) as $v
+      | ($s | map(select(. == "NoCoverage")) | length) as $n
+      | ($s | map(select(. == "CompileError")) | length) as $c
+      | select($k + $v + $n > 0)
+      | "| \($f | split("/") | last) | \($k + $v + $n) | \($k) | \($v) | \($n) | \($c) | \(if $k + $v > 0 then ($k * 1000 / ($k + $v) | round / 10) else "-" end) % |"' "$report"
+  done | tee "$out/table.md"
+}
+if [ "${3:-}" = "--table-only" ]; then table; exit 0; fi
+
 mkdir -p "$out"
 for project in "${!globs[@]}"; do
   name="$(basename "$project")"
@@ -46,14 +63,4 @@ for project in "${!globs[@]}"; do
 done
 
 # the table, from the JSON reports
-{
-  printf '| file | mutants | killed | survived | no coverage | score |\n|---|---|---|---|---|---|\n'
-  for report in "$out"/*/reports/mutation-report.json; do
-    [ -f "$report" ] || continue
-    jq -r '.files | to_entries[] | .key as $f | [.value.mutants[].status] as $s
-      | ($s | map(select(. == "Killed" or . == "Timeout")) | length) as $k
-      | ($s | map(select(. == "Survived")) | length) as $v
-      | ($s | map(select(. == "NoCoverage")) | length) as $n
-      | "| \($f | split("/") | last) | \($k + $v + $n) | \($k) | \($v) | \($n) | \(if $k + $v > 0 then ($k * 1000 / ($k + $v) | round / 10) else "-" end) % |"' "$report"
-  done
-} | tee "$out/table.md"
+table

@@ -45,7 +45,7 @@ public static class BattleRun
     }
 
     /// <summary>Builds the battle of <paramref name="level"/> afresh, with the player firing and driving.</summary>
-    static void Load(int level, out double ms)
+    internal static void Load(int level, out double ms)
     {
         Engine.Reset();
         Log.KeepInMemory = false;
@@ -98,7 +98,7 @@ public static class BattleRun
         }
     }
 
-    static int EnemiesOnField() => GameObject.FindObjectsOfType<Tanks.Bot>().Count;
+    internal static int EnemiesOnField() => GameObject.FindObjectsOfType<Tanks.Bot>().Count;
 
     /// <summary>The level with the most enemy tanks allowed on the field, and among those the most tiles.</summary>
     public static int MostCrowdedLevel()

@@ -4,7 +4,8 @@ namespace TankBattle.Bench;
 
 /// <summary>
 /// "battle [FRAMES]" runs the headless crowded battle, "startup [TIMES]" times the start to the
-/// menu's first frame, "step [STEPS]" times the crowded physics step; anything else goes to BenchmarkDotNet (e.g. --filter '*PhysicsVersusAether*').
+/// menu's first frame, "step [STEPS]" times the crowded physics step, "soak [FRAMES]" watches the heap
+/// through a long crowded battle; anything else goes to BenchmarkDotNet (e.g. --filter '*PhysicsVersusAether*').
 /// </summary>
 public static class Program
 {
@@ -15,7 +16,9 @@ public static class Program
         {
             case "battle": BattleRun.Run(Count(20_000)); break;
             case "startup": StartupRun.Run(Count(10)); break;
-            case "step": StepRun.Run(Count(5_000)); break;
+            case "step": PhysicsRun.Compare("crowded scene", Count(2_000), new PhysicsStepBenchmark(), new AetherCrowdedScene()); break;
+            case "busy": PhysicsRun.Compare("busy battle", Count(2_000), new OurBusyBattle(), new AetherBusyBattle()); break;
+            case "soak": SoakRun.Run(Count(1_000_000)); break;
             default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); break;
         }
     }

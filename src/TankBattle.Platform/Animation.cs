@@ -30,7 +30,7 @@ public sealed class AnimatorController
 /// time, so it stands still while the time scale is 0; the controller picks the state; the
 /// state's picture for that time is shown.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     public AnimatorController Controller;
     readonly Dictionary<string, int> _ints = new();

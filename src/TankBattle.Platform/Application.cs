@@ -14,6 +14,30 @@ public static class Application
     public static void Quit() => _quit = true;
     internal static void ResetQuit() => _quit = false;
 
+    /// <summary>The window has the keyboard focus (always, without a window).</summary>
+    public static bool Focused { get; private set; } = true;
+    /// <summary>The window is minimised.</summary>
+    public static bool Minimized { get; private set; }
+    /// <summary>This frame the window lost the focus or was minimised: what pauses a battle.</summary>
+    public static bool FocusLostThisFrame { get; private set; }
+
+    /// <summary>The backend reports the window's state each frame; losing the focus or being minimised is an edge.</summary>
+    internal static void ReportWindow(bool focused, bool minimized)
+    {
+        bool wasAttended = Focused && !Minimized;
+        Focused = focused;
+        Minimized = minimized;
+        if (wasAttended && !(focused && !minimized)) FocusLostThisFrame = true;
+    }
+
+    internal static void BeginFrame() => FocusLostThisFrame = false;
+
+    internal static void ResetWindow()
+    {
+        Focused = true;
+        Minimized = FocusLostThisFrame = false;
+    }
+
     /// <summary>Addresses handed to the opener (tests read them).</summary>
     public static readonly List<string> OpenedAddresses = new();
     /// <summary>When false (headless runs and tests) addresses are only recorded, not opened.</summary>

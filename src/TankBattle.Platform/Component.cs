@@ -51,6 +51,19 @@ public abstract class Component
     /// <summary>Called on a fresh copy of a template's component, after its references were remapped.</summary>
     internal virtual void OnCloned() { }
 
+    // ---- written at build time for each component class (TankBattle.Generators) ----
+
+    /// <summary>The per-frame hooks the class overrides.</summary>
+    protected virtual ComponentHooks DeclaredHooks => ComponentHooks.None;
+    /// <summary>The class's operation called <paramref name="name"/> (no arguments, no result), or null.</summary>
+    protected virtual Action<Component> FindOperation(string name) => null;
+    /// <summary>Points the fields of a fresh copy of a template's component into the copy, and copies its lists.</summary>
+    protected virtual void CopyReferences(TemplateCopy copy) { }
+
+    internal ComponentHooks Hooks => DeclaredHooks;
+    internal Action<Component> Operation(string name) => FindOperation(name);
+    internal void RemapCopy(TemplateCopy copy) => CopyReferences(copy);
+
     internal Component ShallowCopy()
     {
         var c = (Component)MemberwiseClone();

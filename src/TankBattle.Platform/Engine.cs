@@ -38,6 +38,7 @@ public static class Engine
         var scene = SceneManager.Current;
 
         Input.BeginFrame();
+        Application.BeginFrame();
         Backend.PollInput();
         Script?.Apply(GameTime.FrameCount + 1);
         Pilot?.Apply(GameTime.FrameCount + 1);
@@ -60,19 +61,28 @@ public static class Engine
                 scene.Physics.Step(GameTime.FixedDeltaTime);
             }
             if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
-            if (steps == 0) scene.Physics.Separate();
+            // under a card nothing moves, not even a tank pressed into a wall
+            if (steps == 0 && !GameCover.Active) scene.Physics.Separate();
             scene.RunUpdates();
             Scheduler.Run();
             scene.RunLateUpdates();
-            if (Backend.Graphics != null) Renderer.Draw(scene, Backend.Graphics);
-            if (Screenshot is { } shot && shot.Frame == GameTime.FrameCount)
-            {
-                if (!Backend.SaveScreenshot(shot.Path)) Log.Write($"Screenshot of frame {shot.Frame} not saved: no window to take it from");
-            }
+            bool shoot = Screenshot is { } shot && shot.Frame == GameTime.FrameCount;
+            Draw(scene, shoot);
+            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path))
+                Log.Write($"Screenshot of frame {Screenshot.Value.Frame} not saved: no window to take it from");
             scene.ProcessDestroyQueue();
         }
         SceneManager.PerformPendingLoad();
         _lastFrameSeconds = Backend.PaceFrame(GameTime.TargetFrameRate);
+    }
+
+    /// <summary>The draw step: the frame, or, where the backend draws the frames it shows, a note of where everything is (and a frame to save).</summary>
+    static void Draw(Scene scene, bool shoot)
+    {
+        var g = Backend.Graphics;
+        if (g == null) return;
+        if (Backend.DrawsBetweenFrames) Renderer.Remember(scene);
+        if (!Backend.DrawsBetweenFrames || shoot) Renderer.Draw(scene, g);
     }
 
     /// <summary>Runs frames until <paramref name="maxFrames"/> (if given), a quit, or the window closes.</summary>
@@ -105,6 +115,8 @@ public static class Engine
         Scheduler = new Scheduler();
         UseBackend(new HeadlessBackend());
         GameTime.Reset();
+        GameCover.Reset();
+        Audio.OneShotAsked = null;
         Input.Reset();
         Log.Reset();
         Prefs.Clear();
@@ -117,9 +129,14 @@ public static class Engine
         _fixedAccumulator = 0;
         _lastFrameSeconds = 0;
         Application.ResetQuit();
+        Application.ResetWindow();
+        InputActions.ResetAll();
+        Audio.SoundVolume = Audio.MusicVolume = 1f;
+        DesktopSettings.Current = new DesktopSettings();
         Application.OpenedAddresses.Clear();
         UiSystem.Reset();
         Physics2D.ResetLayers();
         Camera.Main = null;
+        Renderer.Reset();
     }
 }

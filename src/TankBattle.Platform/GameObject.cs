@@ -111,7 +111,7 @@ public sealed class GameObject
 
     /// <summary>
     /// Runs the operation called <paramref name="operation"/> (no arguments) on every component of
-    /// this object that has one. The lookup is cached per component type.
+    /// this object that has one.
     /// </summary>
     public void SendMessage(string operation)
     {
@@ -119,8 +119,7 @@ public sealed class GameObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            var op = MessageTable.Find(c.GetType(), operation);
-            op?.Invoke(c);
+            c.Operation(operation)?.Invoke(c);
         }
     }
 

@@ -9,7 +9,7 @@ public static class GameTime
 {
     public const float FixedDeltaTime = 0.02f;
 
-    /// <summary>Seconds of scaled time of the current frame (0 while the time scale is 0).</summary>
+    /// <summary>Seconds of scaled time of the current frame (0 while the time scale is 0 or a card covers the game).</summary>
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }
     public static float TimeScale { get; set; } = 1f;
@@ -34,7 +34,7 @@ public static class GameTime
     internal static void Advance(float unscaled)
     {
         UnscaledDeltaTime = unscaled;
-        DeltaTime = unscaled * TimeScale;
+        DeltaTime = GameCover.Active ? 0 : unscaled * TimeScale;
         UnscaledTimeD += unscaled;
         TimeD += DeltaTime;
         FrameCount++;

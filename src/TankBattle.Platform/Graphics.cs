@@ -24,8 +24,41 @@ public sealed class Sprite
     public Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Backend's cached texture.</summary>
     internal object Texture;
+    /// <summary>Counts changes of <see cref="Pixels"/>; a backend sends the picture again when it differs from what it sent.</summary>
+    public int Revision { get; private set; }
+    internal int SentRevision;
+    int _alphaKind;
+
+    /// <summary>The pixels were painted anew (a picture kept up to date, such as the minimap's walls).</summary>
+    public void PixelsChanged()
+    {
+        Revision++;
+        _alphaKind = 0;
+    }
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>
+    /// Every pixel is either opaque or fully clear: such a picture looks the same whether it is
+    /// drawn straight into the frame or into a kept chunk picture that is then copied there.
+    /// Read once from the pixels, and again after they change.
+    /// </summary>
+    public bool HasNoHalfClearPixels
+    {
+        get
+        {
+            if (_alphaKind == 0) _alphaKind = FindHalfClear(Pixels) ? 2 : 1;
+            return _alphaKind == 1;
+        }
+    }
+
+    static bool FindHalfClear(byte[] pixels)
+    {
+        if (pixels == null) return false;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 0 && pixels[i] != 255) return true;
+        return false;
+    }
     public override string ToString() => Name;
 }
 
@@ -65,16 +98,37 @@ public static class Screen
     public static int Height { get; internal set; } = 720;
 }
 
-/// <summary>The per-scene lists that the renderer walks.</summary>
-public sealed class RenderLists
+/// <summary>
+/// A device that draws the world at whole pixels of its picture and keeps pictures of parts of
+/// the map between frames, so that the renderer redraws the terrain only where it changed.
+/// Chunk pictures are clear where nothing was drawn.
+/// </summary>
+public interface IChunkDevice
 {
-    internal readonly List<SpriteRenderer> Sprites = new();
-    internal readonly List<Canvas> Canvases = new();
-    /// <summary>Extra drawing in world space after the sprites (tools such as the map grid).</summary>
-    internal readonly List<IWorldOverlay> WorldOverlays = new();
-
-    /// <summary>Adds drawing over the world, after the sprites, for as long as the scene lives.</summary>
-    public void AddWorldOverlay(IWorldOverlay overlay) => WorldOverlays.Add(overlay);
+    /// <summary>Pixels of the device's picture per virtual-screen pixel.</summary>
+    float PixelScale { get; }
+    /// <summary>Makes room for <paramref name="count"/> chunk pictures of <paramref name="size"/> × <paramref name="size"/> pixels; every kept picture is lost.</summary>
+    void AllocateChunks(int count, int size);
+    /// <summary>Counts the calls of <see cref="AllocateChunks"/>, so a keeper of chunk pictures sees when they were lost.</summary>
+    int ChunkGeneration { get; }
+    /// <summary>
+    /// Sends the drawing calls that follow into chunk picture <paramref name="slot"/>, cleared first, until
+    /// <see cref="EndChunk"/>. Their coordinates are virtual-screen pixels from the chunk's bottom-left corner.
+    /// Chunks are drawn before the frame's first call.
+    /// </summary>
+    void BeginChunk(int slot);
+    void EndChunk();
+    /// <summary>
+    /// Copies the bottom-left <paramref name="width"/> × <paramref name="height"/> pixels of chunk picture
+    /// <paramref name="slot"/> into the frame, one to one, with their bottom-left corner at pixel (<paramref name="x"/>, <paramref name="y"/>) (y up).
+    /// </summary>
+    void DrawChunk(int slot, int x, int y, int width, int height);
+    /// <summary>
+    /// Draws the part of <paramref name="sprite"/> that is <paramref name="width"/> × <paramref name="height"/> of its
+    /// pixels from (<paramref name="x"/>, <paramref name="y"/>) (from its top-left), unturned, into the screen
+    /// rectangle whose centre is <paramref name="centre"/>, as <see cref="IGraphics.DrawSprite"/> would.
+    /// </summary>
+    void DrawSpritePart(Sprite sprite, int x, int y, int width, int height, Vector2 centre, Vector2 size, Color tint);
 }
 
 /// <summary>Something a tool draws over the world with the camera's mapping.</summary>

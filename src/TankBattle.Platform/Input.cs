@@ -20,38 +20,47 @@ public struct Touch
 }
 
 /// <summary>
-/// Input as the game sees it during one frame: held keys with their edges, and one pointer
-/// (the mouse, a touch, or a script) reported as the first touch with its phase. Positions are
-/// pixels of the game's virtual screen with y growing upwards, the interface's own coordinates.
-/// Each frame the backend reports the devices, then the input script adds its events; a key or
-/// a pointer pressed and released within one frame counts as held for that frame, so its press
-/// is seen in that frame and its release in the next. The built-in player presses keys and the
-/// pointer the same way, after the script; its presses are held apart so that the game can tell
-/// a person's press (<see cref="PersonPressed"/>) from its own.
+/// Input as the game sees it during one frame: held keys and pad buttons with their edges, and
+/// one pointer (the mouse, a touch, or a script) reported as the first touch with its phase.
+/// Positions are pixels of the game's virtual screen with y growing upwards, the interface's own
+/// coordinates. Each frame the backend reports the devices, then the input script adds its
+/// events; a key, button or pointer pressed and released within one frame counts as held for
+/// that frame, so its press is seen in that frame and its release in the next. The built-in
+/// player presses keys and clicks the same way, after the script; its presses are told apart, so
+/// that the game can tell a person's input (<see cref="AnyInputDown"/>) from its own.
 /// </summary>
 public static class Input
 {
-    static readonly HashSet<Key> Held = new(), Prev = new();
-    static readonly HashSet<Key> RawHeld = new(), ScriptHeld = new(), PilotHeld = new();
-    static readonly HashSet<Key> PrevRawHeld = new();
-    static readonly HashSet<Key> PressedThisFrame = new();
+    static readonly ButtonStates<Key> Keys = new();
+    static readonly ButtonStates<PadButton> Pads = new();
 
     // the merged pointer this frame and the last
     static bool _held, _prevHeld;
     static Vector2 _pos, _prevPos;
-    // what the devices reported this frame
-    static bool _rawHeld;
-    static Vector2 _rawPos;
-    // the script's pointer: it takes the position over while it holds or acts
-    static bool _scriptHeld, _scriptActed, _scriptPressedThisFrame, _scriptReleaseNextFrame;
-    static Vector2 _scriptPos;
+    static readonly PointerSource Device = new(), Scripted = new(), Piloted = new();
     static float _wheel;
     static bool _secondaryHeld;
-    static bool _prevRawHeld, _personPressed;
+    /// <summary>A person's pointer (the devices' or the script's) held this frame and the last.</summary>
+    static bool _personHeld, _prevPersonHeld;
 
-    public static bool GetKey(Key k) => Held.Contains(k);
-    public static bool GetKeyDown(Key k) => PressedThisFrame.Contains(k) || (Held.Contains(k) && !Prev.Contains(k));
-    public static bool GetKeyUp(Key k) => !Held.Contains(k) && Prev.Contains(k);
+    public static bool GetKey(Key k) => Keys.Held(k);
+    public static bool GetKeyDown(Key k) => Keys.Down(k);
+    public static bool GetKeyUp(Key k) => Keys.Up(k);
+
+    /// <summary>A pad button held on any connected pad.</summary>
+    public static bool GetPad(PadButton b) => Pads.Held(b);
+    public static bool GetPadDown(PadButton b) => Pads.Down(b);
+    public static bool GetPadUp(PadButton b) => Pads.Up(b);
+
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown => Keys.AnyDown;
+    /// <summary>Some pad button went down this frame.</summary>
+    public static bool AnyPadDown => Pads.AnyDown;
+    /// <summary>
+    /// A person pressed a key, a pad button or the pointer this frame, on a device or through the
+    /// script: what ends a demo or a wait. What the built-in player presses does not count.
+    /// </summary>
+    public static bool AnyInputDown => Keys.PersonDown || Pads.PersonDown || (_personHeld && !_prevPersonHeld);
 
     public static Vector2 PointerPosition => _pos;
     public static bool PointerHeld => _held;
@@ -64,12 +73,6 @@ public static class Input
     public static bool SecondaryHeld => _secondaryHeld;
     /// <summary>The backend reports the second pointer button.</summary>
     internal static void SetSecondary(bool held) => _secondaryHeld = held;
-
-    /// <summary>
-    /// A person pressed a key, a pad button or the pointer this frame, on a device or through the
-    /// input script; what the built-in player presses does not count.
-    /// </summary>
-    public static bool PersonPressed { get; private set; }
 
     /// <summary>1 while the pointer is held and in the frame it comes up, else 0.</summary>
     public static int TouchCount => _held || PointerUp ? 1 : 0;
@@ -87,116 +90,80 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        Prev.Clear();
-        foreach (var k in Held) Prev.Add(k);
+        Keys.BeginFrame();
+        Pads.BeginFrame();
         _prevHeld = _held;
         _prevPos = _pos;
-        PressedThisFrame.Clear();
-        PrevRawHeld.Clear();
-        PrevRawHeld.UnionWith(RawHeld);
-        RawHeld.Clear();
-        _prevRawHeld = _rawHeld;
-        _rawHeld = false;
-        _personPressed = false;
+        _prevPersonHeld = _personHeld;
         _wheel = 0;
-        _scriptActed = _scriptPressedThisFrame = false;
-        if (_scriptReleaseNextFrame)
-        {
-            _scriptReleaseNextFrame = false;
-            _scriptHeld = false;
-            _scriptActed = true;
-        }
+        Device.BeginFrame();
+        Scripted.BeginFrame();
+        Piloted.BeginFrame();
     }
 
     /// <summary>The backend reports what the devices hold now.</summary>
     internal static void SetRaw(IEnumerable<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
     {
-        foreach (var k in held) RawHeld.Add(k);
-        _rawHeld = pointerHeld;
-        _rawPos = pointerPos;
+        foreach (var k in held) Keys.RawHeld(k);
+        Device.Level(pointerHeld, pointerPos);
         _wheel = wheel;
     }
 
     /// <summary>The backend saw a key go down this frame (it may be up again already).</summary>
-    internal static void RawKeyPressed(Key k)
+    internal static void RawKeyPressed(Key k) => Keys.RawPressed(k);
+
+    /// <summary>The backend reports the pad buttons held now, on any pad.</summary>
+    internal static void SetRawPad(IEnumerable<PadButton> held)
     {
-        PressedThisFrame.Add(k);
-        _personPressed = true;
+        foreach (var b in held) Pads.RawHeld(b);
     }
 
-    internal static void ScriptKey(Key k, bool down)
-    {
-        if (down) { if (ScriptHeld.Add(k)) { PressedThisFrame.Add(k); _personPressed = true; } }
-        else ScriptHeld.Remove(k);
-    }
+    /// <summary>The backend saw a pad button go down this frame (it may be up again already).</summary>
+    internal static void RawPadPressed(PadButton b) => Pads.RawPressed(b);
+
+    /// <summary>
+    /// The backend saw the pointer go down (true) or up (false) at <paramref name="pos"/> since
+    /// the last frame, in the order it happened: a click within one frame is still a click.
+    /// </summary>
+    internal static void RawPointerEdge(bool down, Vector2 pos) => Device.Event(down, pos);
+
+    internal static void ScriptKey(Key k, bool down) => Keys.Script(k, down);
+
+    internal static void ScriptPad(PadButton b, bool down) => Pads.Script(b, down);
 
     /// <summary>A script pointer event: down (true), up (false) or a move (null) at <paramref name="pos"/>.</summary>
-    internal static void ScriptPointer(bool? down, Vector2 pos)
-    {
-        if (down == true) _personPressed = true;
-        MovePointer(down, pos);
-    }
+    internal static void ScriptPointer(bool? down, Vector2 pos) => Scripted.Event(down, pos);
 
-    /// <summary>The built-in player holds a key down or lets it go; it is read from this frame's gather on, as a script key is.</summary>
-    public static void PilotKey(Key k, bool down)
-    {
-        if (down) { if (PilotHeld.Add(k)) PressedThisFrame.Add(k); }
-        else PilotHeld.Remove(k);
-    }
+    /// <summary>The built-in player holds a key down or lets it go; it is read from this frame's gather on, as a script's key is.</summary>
+    public static void PilotKey(Key k, bool down) => Keys.Pilot(k, down);
 
     /// <summary>The built-in player clicks at <paramref name="pos"/>: pressed this frame, released the next.</summary>
     public static void PilotClick(Vector2 pos)
     {
-        MovePointer(true, pos);
-        MovePointer(false, pos);
-    }
-
-    static void MovePointer(bool? down, Vector2 pos)
-    {
-        _scriptPos = pos;
-        _scriptActed = true;
-        if (down == true)
-        {
-            if (!_scriptHeld) _scriptPressedThisFrame = true;
-            _scriptHeld = true;
-            _scriptReleaseNextFrame = false;
-        }
-        else if (down == false && _scriptHeld)
-        {
-            // a release in the frame of its press waits a frame, so the press is seen
-            if (_scriptPressedThisFrame) _scriptReleaseNextFrame = true;
-            else _scriptHeld = false;
-        }
+        Piloted.Event(true, pos);
+        Piloted.Event(false, pos);
     }
 
     /// <summary>Merges the sources into the state the game reads this frame.</summary>
     internal static void EndGather()
     {
-        Held.Clear();
-        Held.UnionWith(RawHeld);
-        Held.UnionWith(ScriptHeld);
-        Held.UnionWith(PilotHeld);
-        // a key pressed and released within the frame is held for this one frame
-        Held.UnionWith(PressedThisFrame);
-        _held = _rawHeld || _scriptHeld;
-        _pos = _scriptHeld || _scriptActed ? _scriptPos : _rawPos;
-        PersonPressed = _personPressed || (_rawHeld && !_prevRawHeld) || RawKeyWentDown();
-    }
-
-    static bool RawKeyWentDown()
-    {
-        foreach (var k in RawHeld)
-            if (!PrevRawHeld.Contains(k)) return true;
-        return false;
+        Keys.EndGather();
+        Pads.EndGather();
+        _personHeld = Device.Held || Scripted.Held;
+        _held = _personHeld || Piloted.Held;
+        _pos = Piloted.Held || Piloted.Acted ? Piloted.Position
+            : Scripted.Held || Scripted.Acted ? Scripted.Position : Device.Position;
     }
 
     internal static void Reset()
     {
-        Held.Clear(); Prev.Clear(); RawHeld.Clear(); ScriptHeld.Clear(); PilotHeld.Clear(); PrevRawHeld.Clear(); PressedThisFrame.Clear();
-        _held = _prevHeld = _rawHeld = _prevRawHeld = _personPressed = false;
-        PersonPressed = false;
-        _pos = _prevPos = _rawPos = _scriptPos = Vector2.Zero;
-        _scriptHeld = _scriptActed = _scriptPressedThisFrame = _scriptReleaseNextFrame = false;
+        Keys.Reset();
+        Pads.Reset();
+        Device.Reset();
+        Scripted.Reset();
+        Piloted.Reset();
+        _held = _prevHeld = _personHeld = _prevPersonHeld = false;
+        _pos = _prevPos = Vector2.Zero;
         _wheel = 0;
         _secondaryHeld = false;
     }

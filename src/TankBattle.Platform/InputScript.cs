@@ -8,6 +8,7 @@ namespace TankBattle.Platform;
 /// <code>
 /// FRAME key down|up KEY
 /// FRAME touch down|move|up X Y     X, Y: pixels of the game screen from its top-left corner
+/// FRAME pad down|up BUTTON         A B X Y START BACK UP DOWN LEFT RIGHT LB RB, on any pad
 /// FRAME button NAME                click the active interface button named NAME
 /// FRAME quit
 /// </code>
@@ -16,9 +17,9 @@ namespace TankBattle.Platform;
 /// </summary>
 public sealed class InputScript
 {
-    public enum Kind { Key, Touch, Button, Quit }
+    public enum Kind { Key, Touch, Pad, Button, Quit }
 
-    public readonly record struct Event(int Frame, Kind What, bool? Down, Key Key, Vector2 Position, string Name, int Line);
+    public readonly record struct Event(int Frame, Kind What, bool? Down, Key Key, Vector2 Position, string Name, int Line, PadButton Pad = default);
 
     readonly List<Event> _events;
     int _next;
@@ -59,6 +60,13 @@ public sealed class InputScript
                     if (!TryKey(parts[3], out var key)) throw new ParseError(n, $"unknown key \"{parts[3]}\"");
                     events.Add(new Event(frame, Kind.Key, down, key, default, null, n));
                     break;
+                case "pad":
+                    if (parts.Length != 4) throw new ParseError(n, "expected: FRAME pad down|up BUTTON");
+                    bool pressed = UpDown(parts[2], n, allowMove: false) ?? false;
+                    if (!TryPad(parts[3], out var pad))
+                        throw new ParseError(n, $"unknown pad button \"{parts[3]}\" ({string.Join(' ', Enum.GetNames<PadButton>()).ToUpperInvariant()})");
+                    events.Add(new Event(frame, Kind.Pad, pressed, default, default, null, n, pad));
+                    break;
                 case "touch":
                     if (parts.Length != 5) throw new ParseError(n, "expected: FRAME touch down|move|up X Y");
                     var phase = UpDown(parts[2], n, allowMove: true);
@@ -77,7 +85,7 @@ public sealed class InputScript
                     events.Add(new Event(frame, Kind.Quit, null, default, default, null, n));
                     break;
                 default:
-                    throw new ParseError(n, $"unknown event \"{parts[1]}\" (key, touch, button or quit)");
+                    throw new ParseError(n, $"unknown event \"{parts[1]}\" (key, touch, pad, button or quit)");
             }
         }
         events.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
@@ -94,10 +102,15 @@ public sealed class InputScript
 
     public static bool TryKey(string name, out Key key)
     {
+        key = default;
         var n = name.ToUpperInvariant();
         if (n.Length == 1 && char.IsDigit(n[0])) n = "D" + n;
-        return Enum.TryParse(n, ignoreCase: true, out key) && Enum.IsDefined(key);
+        // a number names no key: the enum would read "12" as its twelfth member
+        return !int.TryParse(n, out _) && Enum.TryParse(n, ignoreCase: true, out key) && Enum.IsDefined(key);
     }
+
+    public static bool TryPad(string name, out PadButton button) =>
+        Enum.TryParse(name, ignoreCase: true, out button) && Enum.IsDefined(button) && !int.TryParse(name, out _);
 
     /// <summary>Feeds the events of <paramref name="frame"/> into <see cref="Input"/>.</summary>
     internal void Apply(int frame)
@@ -115,6 +128,7 @@ public sealed class InputScript
             {
                 case Kind.Key: Input.ScriptKey(e.Key, e.Down == true); break;
                 case Kind.Touch: Input.ScriptPointer(e.Down, e.Position); break;
+                case Kind.Pad: Input.ScriptPad(e.Pad, e.Down == true); break;
                 case Kind.Quit: Application.Quit(); break;
                 case Kind.Button:
                     if (UiSystem.TryFindButtonCentre(e.Name, out var centre))

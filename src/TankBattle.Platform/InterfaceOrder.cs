@@ -11,14 +11,26 @@ public readonly record struct InterfaceItem(GameObject Object, RectBox Rect, Box
 /// </summary>
 public static class InterfaceOrder
 {
+    // the order is asked for several times a frame: the sorted canvases go into a reused list
+    static readonly List<Canvas> Sorted = new();
+
     public static void Build(Scene scene, List<InterfaceItem> into)
     {
         into.Clear();
-        foreach (var canvas in scene.Render.Canvases.OrderBy(c => c.SortOrder))
+        Sorted.Clear();
+        foreach (var canvas in scene.Render.Canvases)
+        {
+            // stable: equal orders keep their creation order
+            int at = Sorted.Count;
+            while (at > 0 && Sorted[at - 1].SortOrder > canvas.SortOrder) at--;
+            Sorted.Insert(at, canvas);
+        }
+        foreach (var canvas in Sorted)
         {
             var root = canvas.GameObject;
             if (root.ActiveInHierarchy && !root.IsDestroyed) Walk(root, null, into);
         }
+        Sorted.Clear();
     }
 
     static void Walk(GameObject go, Box2? clip, List<InterfaceItem> into)

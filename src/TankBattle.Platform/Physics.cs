@@ -25,7 +25,7 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
 }
 
 /// <summary>A collider; switched on and off through <see cref="Component.Enabled"/>, apart from any sprite.</summary>
-public abstract class Collider2D : Component
+public abstract partial class Collider2D : Component
 {
     public bool IsTrigger;
     int _layer = -1;
@@ -34,8 +34,6 @@ public abstract class Collider2D : Component
     Vector2 _offset;
     /// <summary>Centre of the box, in the object's local units.</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
-    /// <summary>The body this collider moves with: on its own object or an ancestor's.</summary>
-    public Rigidbody2D AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
     /// <summary>Current world box.</summary>
     public abstract Box2 Bounds { get; }
     /// <summary>Called when the box changed other than by a move of its object.</summary>
@@ -49,7 +47,7 @@ public abstract class Collider2D : Component
 /// object or an ancestor) unless a <see cref="Rigidbody2D"/> carries it; a static box may still be
 /// moved, resized or reparented by code at any time.
 /// </summary>
-public sealed class BoxCollider2D : Collider2D
+public sealed partial class BoxCollider2D : Collider2D
 {
     Vector2 _size = Vector2.One;
     public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }

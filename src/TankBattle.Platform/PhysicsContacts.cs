@@ -47,6 +47,9 @@ sealed class PhysicsContacts
     readonly PhysicsFirstContacts _firstContacts = new();
     int _step;
 
+    /// <summary>Contacts begun since the world was made, all steps together (benchmarks compare engines by it).</summary>
+    public long Begun { get; private set; }
+
     public PhysicsContacts(PhysicsWorld world) => _world = world;
 
     public void Run(float dt)
@@ -56,6 +59,7 @@ sealed class PhysicsContacts
         FindAgainstStatics(dt);
         FindBetweenMoving();
         _firstContacts.Keep(_begun, _pairs);
+        Begun += _begun.Count;
         SortBegun();
         Report();
     }

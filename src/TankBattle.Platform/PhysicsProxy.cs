@@ -22,6 +22,8 @@ sealed class PhysicsProxy
     public bool Dirty;
     /// <summary>The last query that met this box, so a box in several cells is met once.</summary>
     public int Stamp;
+    /// <summary>Where push-out keeps a moving solid box in its copies of this step.</summary>
+    public int SolidIndex;
     public readonly Action Moved;
 
     // where the grid keeps a static box

@@ -18,16 +18,46 @@ sealed class PhysicsSeparation
 
     readonly PhysicsWorld _world;
     readonly List<PhysicsProxy> _near = new();
+    // the moving solid boxes of this step, with copies of their boxes side by side, kept up to date
+    // through the pushes: a scan of them for overlaps reads only the copies until one is hit
+    PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
+    Box2[] _solidBoxes = Array.Empty<Box2>();
+    int _solidCount;
 
     public PhysicsSeparation(PhysicsWorld world) => _world = world;
 
     public void Run()
     {
+        CopySolids();
         var bodies = _world.Bodies;
         foreach (var body in bodies) body.Unsettled = body.Live && body.IsDynamic;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in bodies)
                 if (body.Unsettled) body.Unsettled = !Separate(body);
+    }
+
+    void CopySolids()
+    {
+        var solids = _world.MovingSolids;
+        if (_solids.Length < solids.Count)
+        {
+            _solids = new PhysicsProxy[Math.Max(solids.Count, _solids.Length * 2)];
+            _solidBoxes = new Box2[_solids.Length];
+        }
+        Array.Clear(_solids, solids.Count, _solidCount > solids.Count ? _solidCount - solids.Count : 0);
+        _solidCount = solids.Count;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var p = solids[i];
+            (_solids[i], _solidBoxes[i], p.SolidIndex) = (p, p.Box, i);
+        }
+    }
+
+    void Move(PhysicsBody body, Vector2 by)
+    {
+        body.Move(by);
+        foreach (var p in body.Colliders)
+            if (p.SolidIndex < _solidCount && _solids[p.SolidIndex] == p) _solidBoxes[p.SolidIndex] = p.Box;
     }
 
     static bool AnyUnsettled(List<PhysicsBody> bodies)
@@ -76,14 +106,14 @@ sealed class PhysicsSeparation
     void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
     {
         var them = other.Body;
-        if (them == null || !them.IsDynamic) { body.Move(push); return; }
+        if (them == null || !them.IsDynamic) { Move(body, push); return; }
         var half = push * 0.5f;
         bool meHeld = Held(mine, half), themHeld = Held(other, -half);
-        if (themHeld && !meHeld) { body.Move(push); return; }
+        if (themHeld && !meHeld) { Move(body, push); return; }
         // the other body was pushed, maybe into something: it must look again
         them.Unsettled = true;
-        if (meHeld && !themHeld) them.Move(-push);
-        else { body.Move(half); them.Move(-half); }
+        if (meHeld && !themHeld) Move(them, -push);
+        else { Move(body, half); Move(them, -half); }
     }
 
     /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way.</summary>
@@ -103,8 +133,13 @@ sealed class PhysicsSeparation
         // boxes that do not even touch cannot overlap, and the vector test for that is cheap
         var touch = new PhysicsTouch(box, 0);
         if (!ClearOfStatics(p, box, touch)) AddStatics(p, box);
-        foreach (var m in _world.MovingSolids)
-            if (m.Body != p.Body && touch.Touches(m.Box) && Penetrates(box, m.Box) && p.Meets(m)) _near.Add(m);
+        var boxes = _solidBoxes;
+        for (int i = 0; i < _solidCount; i++)
+        {
+            if (!touch.Touches(boxes[i])) continue;
+            var m = _solids[i];
+            if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.Meets(m)) _near.Add(m);
+        }
     }
 
     /// <summary>

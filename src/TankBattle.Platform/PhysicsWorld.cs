@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     }
 
     public int ColliderCount => _proxies.Count;
+    /// <summary>Contacts begun since the world was made, all steps together.</summary>
+    public long ContactsBegun => _contacts.Begun;
     public int StaticCount => Statics.Count;
 
     /// <summary>A fresh query number: boxes met by an earlier query count as unmet.</summary>

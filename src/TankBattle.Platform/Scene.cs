@@ -76,10 +76,10 @@ public sealed class Scene
     {
         c.CreationOrder = _nextOrder++;
         AllComponents.Add(c);
-        var t = c.GetType();
-        if (HookTable.Overrides(t, nameof(Component.Update))) Updaters.Add(c);
-        if (HookTable.Overrides(t, nameof(Component.FixedUpdate))) FixedUpdaters.Add(c);
-        if (HookTable.Overrides(t, nameof(Component.LateUpdate))) LateUpdaters.Add(c);
+        var hooks = c.Hooks;
+        if ((hooks & ComponentHooks.Update) != 0) Updaters.Add(c);
+        if ((hooks & ComponentHooks.FixedUpdate) != 0) FixedUpdaters.Add(c);
+        if ((hooks & ComponentHooks.LateUpdate) != 0) LateUpdaters.Add(c);
         _index.Add(c);
     }
 
@@ -108,12 +108,19 @@ public sealed class Scene
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}()"/>, into a list the caller keeps (a search every frame makes no garbage).</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
         var lists = _index.ListsOf(typeof(T));
         foreach (var list in lists)
             foreach (var c in list)
-                if (Findable(c)) found.Add(c as T);
-        if (lists.Length > 1) found.Sort(static (a, b) => (a as Component).CreationOrder.CompareTo((b as Component).CreationOrder));
-        return found;
+                if (Findable(c)) into.Add(c as T);
+        if (lists.Length > 1) into.Sort(static (a, b) => (a as Component).CreationOrder.CompareTo((b as Component).CreationOrder));
     }
 
     static bool Findable(Component c) => !c.Removed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
@@ -252,11 +259,6 @@ public sealed class Scene
         into.Add(go);
         foreach (var child in go.Transform.ChildList) CollectAll(child.GameObject, into);
     }
-
-    public int LiveObjectCount
-    {
-        get { int n = 0; foreach (var o in Objects) if (!o.IsDestroyed) n++; return n; }
-    }
 }
 
 /// <summary>
@@ -292,23 +294,5 @@ sealed class ComponentIndex
     public void Compact()
     {
         foreach (var (_, list) in _byType) list.RemoveAll(static c => c.Removed);
-    }
-}
-
-/// <summary>Which hooks a component type overrides, so empty hooks cost nothing per frame.</summary>
-static class HookTable
-{
-    static readonly Dictionary<(Type, string), bool> Cache = new();
-
-    public static bool Overrides(Type t, string hook)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((t, hook), out var b)) return b;
-            var m = t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            b = m != null && m.DeclaringType != typeof(Component);
-            Cache[(t, hook)] = b;
-            return b;
-        }
     }
 }

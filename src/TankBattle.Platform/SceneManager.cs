@@ -46,8 +46,6 @@ public static class SceneManager
         _pending = name;
     }
 
-    public static string PendingLoad => _pending;
-
     internal static void PerformPendingLoad()
     {
         if (_pending == null) return;
@@ -67,6 +65,7 @@ public static class SceneManager
         }
         var old = Current;
         var kept = old?.Unload() ?? new List<GameObject>();
+        UiSystem.SceneChanged();
         var scene = new Scene(name);
         scene.Adopt(old, kept);
         Current = scene;

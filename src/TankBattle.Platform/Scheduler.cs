@@ -28,7 +28,7 @@ public sealed class Scheduler
 
     internal void AddNamed(Component owner, string operation, float first, float period, bool repeating)
     {
-        var op = MessageTable.Find(owner.GetType(), operation)
+        var op = owner.Operation(operation)
                  ?? throw new ArgumentException($"{owner.GetType().Name} has no operation \"{operation}\"");
         _entries.Add(new Entry
         {

@@ -27,6 +27,17 @@ public sealed class Transform
     public Transform Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+    /// <summary>Moves it to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+        Changed();
+    }
+
+    /// <summary>The place among its parent's children (0 without a parent).</summary>
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
     public IReadOnlyList<Transform> Children => _children;
     /// <summary>The same list as itself: a loop over it needs no enumerator object.</summary>
     internal List<Transform> ChildList => _children;
@@ -104,9 +115,6 @@ public sealed class Transform
 
     /// <summary>World Euler angles: the sum of the local angles up the chain (exact for the 90° steps the game uses).</summary>
     public Vector3 EulerAngles => _parent == null ? _localEuler : _localEuler + _parent.EulerAngles;
-
-    /// <summary>Sets the rotation so that the world angles become the given ones.</summary>
-    public void SetEulerAngles(Vector3 world) => LocalEulerAngles = _parent == null ? world : world - _parent.EulerAngles;
 
     /// <summary>
     /// Makes this transform a child of <paramref name="parent"/> (null: a root). With

@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(Application.DataFolder, (Exception)e.ExceptionObject);
         var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exit);
         if (options == null) return exit;
@@ -37,6 +38,7 @@ public static class Program
         {
             Application.DataFolder = o.DataFolder;
             if (OpenLogs(o) is { } logProblem) return Refuse(logProblem);
+            Log.Write($"{AppVersion.Title} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
             var prefsPath = Path.Combine(o.DataFolder, "prefs.json");
             try { Prefs.Open(prefsPath); }
             catch (Exception e) when (IsStorageFault(e)) { return Refuse($"cannot read the saved progress: {e.Message}"); }
@@ -64,10 +66,13 @@ public static class Program
         LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
+        // the bindings and volumes hold headless too, so a script plays as the player set them
+        DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
+        _ = Tanks.ControlActions.All;
+        DesktopSettings.Current.ApplyBindings();
         if (!o.Headless)
         {
-            DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
-            var window = Platform.Raylib.RaylibBackend.TryOpen("TankBattle", Content.Art.WindowIcon, out var why);
+            var window = Platform.Raylib.RaylibBackend.TryOpen(AppVersion.Title, Content.Art.WindowIcon, out var why);
             if (window == null)
             {
                 Console.Error.WriteLine($"TankBattle: cannot open a window ({why}). Use --headless to run without one.");
@@ -99,7 +104,7 @@ public static class Program
         finally
         {
             Prefs.Save();
-            if (!o.Headless) DesktopSettings.Current.Save(o.DataFolder);
+            DesktopSettings.Current.Save(o.DataFolder);
             Engine.Backend.Dispose();
         }
         return exit;
@@ -169,21 +174,21 @@ public sealed class LaunchOptions
     /// <summary>The built-in player drives the player's tank in every battle.</summary>
     public bool Autopilot;
 
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "TankBattle");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "TankBattle");
-    }
+    /// <summary>
+    /// Where each system keeps a program's own data: %LOCALAPPDATA% on Windows, ~/Library/Application
+    /// Support on macOS, $XDG_DATA_HOME (an absolute path) or else ~/.local/share on Linux.
+    /// </summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "TankBattle");
 
-    /// <summary>Parses the command line; on a bad one writes why to <paramref name="err"/> and returns null with exit code 2 (0 after --help).</summary>
+    /// <summary>Parses the command line; on a bad one writes why to <paramref name="err"/> and returns null with exit code 2 (0 after --help or --version).</summary>
     public static LaunchOptions Parse(string[] args, TextWriter outw, TextWriter err, out int exitCode)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; every frame advances by 1/target-frame-rate s, as fast as the machine allows" };
         var scene = new Option<string>("--scene") { Description = "First scene (default \"Menu\"), e.g. \"LevelPick\", \"Map 7\", \"GameOver\", \"Editor\"" };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw" };
-        var data = new Option<string>("--data") { Description = "Folder of the saved files (default $XDG_DATA_HOME/TankBattle, else ~/.local/share/TankBattle)" };
+        var data = new Option<string>("--data") { Description = "Folder of the saved files (default: TankBattle in the system's folder for programs' own data; on Linux $XDG_DATA_HOME/TankBattle, else ~/.local/share/TankBattle)" };
         var set = new Option<string[]>("--set") { Description = "Write a key of the store before the first scene: \"KEY=VALUE\" (repeatable)", AllowMultipleArgumentsPerToken = false };
         var input = new Option<string>("--input") { Description = "Scripted input file" };
         var log = new Option<string>("--log") { Description = "Also write every log line to FILE, or to standard output with -" };
@@ -201,6 +206,12 @@ public sealed class LaunchOptions
         {
             foreach (var e in result.Errors) err.WriteLine("TankBattle: " + e.Message);
             err.WriteLine("Try 'TankBattle --help'.");
+            return null;
+        }
+        if (args.Contains("--version"))
+        {
+            outw.WriteLine(AppVersion.Title);
+            exitCode = 0;
             return null;
         }
         if (args.Any(a => a is "--help" or "-h" or "-?"))

@@ -6,7 +6,7 @@ using Xunit;
 namespace TankBattle.Tests;
 
 /// <summary>The program's start and end around the frame loop: the data folder's faults, its lock, the logs, a crash.</summary>
-public sealed class ProgramTests : IDisposable
+public sealed partial class ProgramTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "tb-program-" + Guid.NewGuid().ToString("N"));
     string Data => Path.Combine(_root, "data");
@@ -93,7 +93,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("symbolic link", File.ReadAllText(Path.Combine(Data, "game.log")));
     }
 
-    sealed class Boom : Component
+    sealed partial class Boom : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom in a frame");
     }
@@ -184,5 +184,25 @@ public sealed class ProgramTests : IDisposable
         var path = Path.Combine(_root, "script.txt");
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    [Fact]
+    public void A_display_that_answers_but_is_no_X_server_ends_the_game_with_a_message_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var display = FakeDisplay.Start();
+        int number = display.Number;
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "TankBattle.dll"), "--data", Data, "--frames", "5" }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = ":" + number;
+            using var game = Process.Start(psi);
+            var err = game.StandardError.ReadToEndAsync();
+            game.StandardOutput.ReadToEnd();
+            if (!game.WaitForExit(30000)) game.Kill();
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("cannot open a window", err.Result);
+            Assert.Contains($":{number}", err.Result);
+        }
     }
 }

@@ -16,6 +16,7 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Engine.Reset();
+        SoundRecorder.Install();
         Scene = SceneManager.StartEmpty();
     }
 
@@ -52,6 +53,15 @@ public static class Display
 public sealed class WindowFactAttribute : Xunit.FactAttribute
 {
     public WindowFactAttribute()
+    {
+        if (!Display.Available) Skip = Display.SkipReason;
+    }
+}
+
+/// <summary>A table of cases that open a window: skipped, with the reason, when there is no display.</summary>
+public sealed class WindowTheoryAttribute : Xunit.TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         if (!Display.Available) Skip = Display.SkipReason;
     }

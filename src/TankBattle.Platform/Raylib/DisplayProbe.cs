@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace TankBattle.Platform.Raylib;
 
@@ -14,7 +15,40 @@ public static class DisplayProbe
     {
         if (string.IsNullOrEmpty(display)) return "DISPLAY is not set: the window needs an X server (under Wayland, XWayland)";
         if (!TryParse(display, out var host, out int number)) return $"DISPLAY \"{display}\" is not of the form [host]:number[.screen]";
-        return Answers(host, number) ? null : $"no X server answers on DISPLAY \"{display}\"";
+        if (!Answers(host, number)) return $"no X server answers on DISPLAY \"{display}\"";
+        return Admits(display) ? null : $"the X server on DISPLAY \"{display}\" turns the game away (not authorised, or not an X server)";
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>
+    /// A server that answers may still refuse the game: another user's display, or one whose
+    /// authorisation cookie is not ours (two virtual displays started at once on the same number).
+    /// The window library would then die; opening and closing a connection of our own first tells.
+    /// </summary>
+    static bool Admits(string display)
+    {
+        try
+        {
+            // right after a window closed, a server now and then turns the next connection away; a moment later it takes it
+            var connection = XOpenDisplay(display);
+            for (int again = 0; again < 3 && connection == IntPtr.Zero; again++)
+            {
+                Thread.Sleep(50);
+                connection = XOpenDisplay(display);
+            }
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true; // no X library to ask here: the window library says what it finds
+        }
     }
 
     /// <summary>Splits "[host]:number[.screen]"; an empty host or "unix" is this machine's local socket.</summary>

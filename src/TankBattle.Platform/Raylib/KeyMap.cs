@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace TankBattle.Platform.Raylib;
 
-/// <summary>Which device keys and gamepad buttons stand for each of the game's keys.</summary>
+/// <summary>Which device keys and gamepad buttons stand for each of the game's keys and pad buttons.</summary>
 public static class KeyMap
 {
     /// <summary>Every key of the game with its keyboard key.</summary>
@@ -30,24 +30,26 @@ public static class KeyMap
         return map;
     }
 
-    /// <summary>Gamepad buttons and the keys they press: the D-pad steers, A fires and confirms, B and Start go back.</summary>
-    public static readonly IReadOnlyList<(GamepadButton Button, Key Key)> Gamepad = new[]
+    /// <summary>The device's gamepad buttons as the game's pad buttons.</summary>
+    public static readonly IReadOnlyList<(GamepadButton Device, PadButton Button)> Gamepad = new[]
     {
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Space), (GamepadButton.RightFaceDown, Key.Enter),
-        (GamepadButton.RightFaceRight, Key.Escape), (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.Up), (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left), (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.LeftTrigger1, PadButton.LB), (GamepadButton.RightTrigger1, PadButton.RB),
     };
 
     /// <summary>How far the stick must lean before it counts as an arrow key.</summary>
     public const float StickDeadZone = 0.5f;
 
-    /// <summary>The arrow keys the left stick holds; the device's stick y grows downwards.</summary>
-    public static IEnumerable<Key> StickKeys(Vector2 stick)
+    /// <summary>The D-pad directions the left stick holds; the device's stick y grows downwards.</summary>
+    public static IEnumerable<PadButton> StickButtons(Vector2 stick)
     {
-        if (stick.X <= -StickDeadZone) yield return Key.Left;
-        if (stick.X >= StickDeadZone) yield return Key.Right;
-        if (stick.Y <= -StickDeadZone) yield return Key.Up;
-        if (stick.Y >= StickDeadZone) yield return Key.Down;
+        if (stick.X <= -StickDeadZone) yield return PadButton.Left;
+        if (stick.X >= StickDeadZone) yield return PadButton.Right;
+        if (stick.Y <= -StickDeadZone) yield return PadButton.Up;
+        if (stick.Y >= StickDeadZone) yield return PadButton.Down;
     }
 }

@@ -21,7 +21,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     readonly List<AudioClip> _loaded = new();
+    readonly List<Sound> _held = new();
     public bool HasDevice { get; private set; }
+    /// <summary>Sounds stand still (the window is minimised); new ones are not started.</summary>
+    public bool IsHeld { get; private set; }
+    int _holds;
 
     public static RaylibAudio Open()
     {
@@ -34,7 +38,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Play(AudioClip clip, float volume)
     {
-        if (!HasDevice || clip == null || clip.Samples.Length == 0) return;
+        if (!HasDevice || IsHeld || clip == null || clip.Samples.Length == 0) return;
         var voices = clip.Handle as Voices ?? Load(clip);
         var sound = voices.Sounds[voices.Next];
         voices.Next = (voices.Next + 1) % voices.Sounds.Length;
@@ -44,6 +48,24 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     /// <summary>Sources keep their own timing (<see cref="AudioSource.IsPlaying"/>); a play here does not know its source.</summary>
     public bool IsPlaying(AudioSource source) => false;
+
+    public void Hold(bool held)
+    {
+        if (!HasDevice) return;
+        // holds nest (a minimised window, a card over the game): the sounds go on when the last one goes
+        _holds = Math.Max(0, _holds + (held ? 1 : -1));
+        if (_holds > 0 == IsHeld) return;
+        IsHeld = _holds > 0;
+        if (IsHeld)
+        {
+            foreach (var clip in _loaded)
+                foreach (var sound in ((Voices)clip.Handle).Sounds)
+                    if (IsSoundPlaying(sound)) { PauseSound(sound); _held.Add(sound); }
+            return;
+        }
+        foreach (var sound in _held) ResumeSound(sound);
+        _held.Clear();
+    }
 
     unsafe Voices Load(AudioClip clip)
     {
@@ -74,6 +96,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             clip.Handle = null;
         }
         _loaded.Clear();
+        _held.Clear();
         if (HasDevice) CloseAudioDevice();
         HasDevice = false;
     }

@@ -7,21 +7,32 @@ namespace TankBattle.Platform.Raylib;
 
 /// <summary>
 /// The game window through Raylib: a resizable window showing the virtual screen letterboxed,
-/// the keyboard, mouse and first gamepad, the frame pacing, the audio device and screenshots.
-/// Only this folder touches Raylib.
+/// the keyboard, the mouse and every connected gamepad (plugged in or out at any time), the
+/// window's focus, the frame pacing, the audio device and screenshots. While it waits for the
+/// next frame it keeps polling the devices, so that a click or a key tap shorter than a frame is
+/// still seen with both its edges. Only this folder touches Raylib.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     readonly RaylibGraphics _graphics = new();
     readonly RaylibAudio _audio;
     readonly List<Key> _held = new();
-    int _targetFrameRate = -1;
-    bool _disposed;
+    readonly List<PadButton> _pads = new();
+    readonly DeviceSampler _sampler = new();
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    double _frameDue, _lastFrame;
+    bool _disposed, _audioHeld;
+
+    /// <summary>Raylib counts at most this many gamepads.</summary>
+    const int MaxPads = 4;
 
     RaylibBackend()
     {
         _audio = RaylibAudio.Open();
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+        // the backend paces the frames itself, polling the devices while it waits
+        SetTargetFPS(0);
+        Sample();
     }
 
     /// <summary>Opens the game window with its title and icon, or returns null with the reason.</summary>
@@ -31,9 +42,17 @@ public sealed class RaylibBackend : IBackend
         if (why != null) return null;
         try
         {
+            KeepGraphicsLibraryLoaded();
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            RaylibLog.Install();
+            SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
+            // right after a window closed, the X server now and then turns the next connection away; a moment later it takes it
+            for (int again = 0; again < OpenAttempts - 1 && !IsWindowReady(); again++)
+            {
+                Thread.Sleep(50);
+                InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -53,6 +72,21 @@ public sealed class RaylibBackend : IBackend
         return new RaylibBackend();
     }
 
+    const int OpenAttempts = 4;
+    static bool _graphicsLibraryKept;
+
+    /// <summary>
+    /// Closing the window unloads the system's OpenGL library, and a window opened after that in
+    /// the same process crashed in raylib's start-up through pointers into the unloaded library
+    /// (the tests open many windows, one after another). Holding one more reference keeps it
+    /// loaded for the life of the process.
+    /// </summary>
+    static void KeepGraphicsLibraryLoaded()
+    {
+        if (_graphicsLibraryKept || !OperatingSystem.IsLinux()) return;
+        _graphicsLibraryKept = System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out _);
+    }
+
     public bool HasWindow => true;
     public bool CloseRequested => WindowShouldClose();
     public IGraphics Graphics => _graphics;
@@ -63,42 +97,126 @@ public sealed class RaylibBackend : IBackend
         _held.Clear();
         foreach (var (key, device) in KeyMap.Keyboard)
             if (IsKeyDown(device)) _held.Add(key);
-        // the queue keeps every press, also of a key let go again before this frame looked
-        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
-            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) Input.RawKeyPressed(key);
-        PollGamepad();
-        var position = _graphics.Box.WindowToVirtual(GetMousePosition());
-        Input.SetRaw(_held, IsMouseButtonDown(MouseButton.Left), position, GetMouseWheelMove());
+        _sampler.Report(_held);
         Input.SetSecondary(IsMouseButtonDown(MouseButton.Right));
+        Application.ReportWindow(IsWindowFocused(), IsWindowMinimized());
+        HoldSoundsWhileMinimized();
     }
 
-    void PollGamepad()
+    /// <summary>One look at the devices, after each poll of their events.</summary>
+    void Sample()
     {
-        const int pad = 0;
-        if (!IsGamepadAvailable(pad)) return;
-        foreach (var (button, key) in KeyMap.Gamepad)
-        {
-            if (IsGamepadButtonDown(pad, button)) _held.Add(key);
-            if (IsGamepadButtonPressed(pad, button)) Input.RawKeyPressed(key);
-        }
-        var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        _held.AddRange(KeyMap.StickKeys(stick));
+        // the queue keeps every press, also of a key let go again before this look
+        for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
+            if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) _sampler.KeyPressed(key);
+        _sampler.Pointer(IsMouseButtonDown(MouseButton.Left), _graphics.Box.WindowToVirtual(GetMousePosition()));
+        _sampler.Wheel(GetMouseWheelMove());
+        _sampler.Pads(PadsHeld());
     }
 
-    /// <summary>Ends the frame: fullscreen on F11, the picture shown, then waits as the frame rate asks.</summary>
+    /// <summary>The pad buttons held on any connected pad; a pad plugged in later is read from its first sample.</summary>
+    List<PadButton> PadsHeld()
+    {
+        _pads.Clear();
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            foreach (var (device, button) in KeyMap.Gamepad)
+                if (IsGamepadButtonDown(pad, device)) _pads.Add(button);
+            var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            _pads.AddRange(KeyMap.StickButtons(stick));
+        }
+        return _pads;
+    }
+
+    void HoldSoundsWhileMinimized()
+    {
+        if (Application.Minimized == _audioHeld) return;
+        _audioHeld = Application.Minimized;
+        _audio.Hold(_audioHeld);
+    }
+
+    /// <summary>With smooth motion the window draws the frames it shows between game frames.</summary>
+    public bool DrawsBetweenFrames => DesktopSettings.Current.SmoothMotion;
+
+    /// <summary>
+    /// Ends the frame: fullscreen on F11, the picture shown, then waits until the frame's time is
+    /// up, polling the devices about once a millisecond meanwhile. With smooth motion the window
+    /// shows frames at the display's rate meanwhile, each drawn the part of the way from the game
+    /// frame before to this one that the time since this one ended is of a game frame.
+    /// </summary>
     public float PaceFrame(int targetFrameRate)
     {
-        if (targetFrameRate != _targetFrameRate)
-        {
-            SetTargetFPS(targetFrameRate);
-            _targetFrameRate = targetFrameRate;
-        }
         // read from the game's input, so a scripted F11 toggles as a pressed one does
         if (Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
-        _graphics.Present(); // swaps, waits for the frame's time, reads the devices' events
+        double period = 1.0 / Math.Max(1, targetFrameRate);
+        double ended = _clock.Elapsed.TotalSeconds;
+        ScheduleFrame(period, ended);
+        if (DrawsBetweenFrames) ShowUntilDue(period, ended);
+        else
+        {
+            _graphics.Present(); // swaps and polls the devices' events once
+            Sample();
+        }
+        WaitUntil(_frameDue);
         _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
         RememberWindow();
-        return FrameSeconds(GetFrameTime());
+        double now = _clock.Elapsed.TotalSeconds;
+        float seconds = (float)(now - _lastFrame);
+        _lastFrame = now;
+        return FrameSeconds(seconds);
+    }
+
+    void ScheduleFrame(double period, double now)
+    {
+        _frameDue += period;
+        // after a stall the next frame is due a period from now, not at once to catch up
+        if (_frameDue < now - period) _frameDue = now;
+    }
+
+    /// <summary>Draws and shows frames, one per refresh of the display, while there is time for one before the next game frame.</summary>
+    void ShowUntilDue(double period, double ended)
+    {
+        double refresh = 1.0 / DisplayRate();
+        double cost = 0;
+        for (double now = ended; now + cost < _frameDue || now == ended; now = _clock.Elapsed.TotalSeconds)
+        {
+            if (SceneManager.Current is { } scene) Renderer.Draw(scene, _graphics, (float)((now - ended) / period));
+            _graphics.Present(); // with vsync, waits for the display's refresh
+            Sample();
+            _graphics.FitWindow(GetScreenWidth(), GetScreenHeight());
+            cost = _clock.Elapsed.TotalSeconds - now;
+            WaitUntil(Math.Min(now + refresh, _frameDue));
+        }
+    }
+
+    /// <summary>The display's refresh rate; 60 where the system does not tell.</summary>
+    static int DisplayRate()
+    {
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate >= 24 && rate <= 500 ? rate : 60;
+    }
+
+    void WaitUntil(double due)
+    {
+        double now;
+        while ((now = _clock.Elapsed.TotalSeconds) < due)
+        {
+            Thread.Sleep(due - now > 0.0015 ? 1 : 0);
+            PollInputEvents();
+            Sample();
+        }
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
     }
 
     /// <summary>Keeps the desktop settings up to date, so the next start opens the window as the player left it.</summary>

@@ -11,15 +11,39 @@ namespace TankBattle.Platform.Raylib;
 /// pixels; every virtual coordinate and size is scaled on the way, so sprites keep sharp pixel
 /// edges and text is rasterised at its final size. <see cref="Present"/> puts the texture in
 /// the window between black bars. A frame's drawing begins with its first call and ends with
-/// <see cref="EndFrame"/> (before a screenshot or the present).
+/// <see cref="EndFrame"/> (before a screenshot or the present); the chunk pictures it asks for
+/// are drawn before its first call. Every picture, the font and the white of rectangles come from
+/// one <see cref="TextureAtlas"/>, so that a frame is drawn in a handful of batches.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics, IDisposable
+public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
 {
+    /// <summary>
+    /// Texture coordinates are moved this far (in texels) into the picture, so that a pixel whose
+    /// centre falls exactly between two texels always shows the same one, however the card rounds.
+    /// </summary>
+    const float Nudge = 1f / 256;
+
+    enum Target { None, Frame, Chunks }
+
     RenderTexture2D _target;
-    bool _hasTarget, _drawing;
-    readonly List<Sprite> _uploaded = new();
+    bool _hasTarget;
+    Target _drawingInto;
+    bool _inChunk;
+    uint _page;
+    // drawing coordinates of a virtual point: (x × scale + _mapX, _mapY − y × scale)
+    float _mapX, _mapY;
+    TextureAtlas _atlas;
+    readonly ChunkPages _chunks = new();
+    readonly List<Sprite> _ownTextures = new();
+    uint _lastTexture;
+    int _switches, _draws;
+    bool _counting;
 
     public Letterbox Box { get; private set; }
+
+    /// <summary>How often the last frame changed the texture it draws from (each change starts a new batch), and how many pictures it drew.</summary>
+    public int TextureSwitches { get; private set; }
+    public int Draws { get; private set; }
 
     /// <summary>Fits the picture to the window's current size; a new size makes a new render texture.</summary>
     public void FitWindow(int windowWidth, int windowHeight)
@@ -34,23 +58,55 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         _hasTarget = true;
     }
 
+    TextureAtlas Atlas
+    {
+        get
+        {
+            if (_atlas == null)
+            {
+                _atlas = new TextureAtlas();
+                SetShapesTexture(_atlas.Texture, _atlas.White);
+            }
+            return _atlas;
+        }
+    }
+
     void Begin()
     {
-        if (_drawing) return;
-        BeginTextureMode(_target);
+        if (_inChunk || _drawingInto == Target.Frame) return;
+        Into(Target.Frame, _target);
+        (_mapX, _mapY) = (0, Box.Height);
+    }
+
+    void Into(Target target, RenderTexture2D texture)
+    {
+        if (!_counting) { _counting = true; _switches = _draws = 0; }
+        Leave();
+        BeginTextureMode(texture);
         // colour blends as usual, but alpha adds up to opaque: the texture is shown and saved
         // as an opaque picture, so half-transparent sprites must not punch holes in it
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
-        _drawing = true;
+        _drawingInto = target;
+        _lastTexture = 0;
+    }
+
+    void Leave()
+    {
+        if (_drawingInto == Target.None) return;
+        EndBlendMode();
+        EndTextureMode();
+        _drawingInto = Target.None;
+        _page = 0;
     }
 
     public void EndFrame()
     {
-        if (!_drawing) return;
-        EndBlendMode();
-        EndTextureMode();
-        _drawing = false;
+        Leave();
+        if (!_counting) return;
+        _counting = false;
+        TextureSwitches = _switches;
+        Draws = _draws;
     }
 
     /// <summary>Shows the last drawn picture in the window, centred between black bars.</summary>
@@ -75,6 +131,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return image;
     }
 
+    /// <summary>The last drawn picture's RGBA bytes, top row first.</summary>
+    public unsafe byte[] ReadFramePixels()
+    {
+        var image = ReadFrame();
+        try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
+        finally { UnloadImage(image); }
+    }
+
     // ---- IGraphics ----
 
     public void Clear(Platform.Color color)
@@ -86,19 +150,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, float degrees, bool flipX, bool flipY, Platform.Color tint)
     {
         Begin();
-        var texture = TextureOf(sprite);
-        var c = Box.VirtualToTexture(centre);
+        var spot = SpotOf(sprite);
+        Use(spot.Texture.Id);
+        var c = Map(centre);
         var s = size * Box.Scale;
         // a negative source extent mirrors the picture before it is turned about its centre
-        var source = new Rectangle(0, 0, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var r = spot.Rect;
+        var source = new Rectangle(r.X + Nudge, r.Y + Nudge, flipX ? -r.Width : r.Width, flipY ? -r.Height : r.Height);
         var dest = new Rectangle(c.X, c.Y, s.X, s.Y);
-        DrawTexturePro(texture, source, dest, s / 2, degrees, ToRl(tint));
+        DrawTexturePro(spot.Texture, source, dest, s / 2, degrees, ToRl(tint));
     }
 
     public void DrawRect(Vector2 min, Vector2 max, Platform.Color color)
     {
         Begin();
-        var topLeft = Box.VirtualToTexture(new Vector2(min.X, max.Y));
+        Use(Atlas.Texture.Id);
+        var topLeft = Map(new Vector2(min.X, max.Y));
         var size = (max - min) * Box.Scale;
         DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), ToRl(color));
     }
@@ -106,14 +173,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Platform.Color color)
     {
         Begin();
-        DrawLineEx(Box.VirtualToTexture(a), Box.VirtualToTexture(b), Math.Max(1f, thickness * Box.Scale), ToRl(color));
+        Use(Atlas.Texture.Id);
+        DrawLineEx(Map(a), Map(b), Math.Max(1f, thickness * Box.Scale), ToRl(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Platform.Color color)
     {
         Begin();
+        Use(Atlas.Texture.Id);
         float px = FontPixels(size);
-        DrawTextEx(GetFontDefault(), text, Snap(Box.VirtualToTexture(topLeft)), px, Spacing(px), ToRl(color));
+        DrawTextEx(Atlas.Font, text, Snap(Map(topLeft)), px, Spacing(px), ToRl(color));
     }
 
     public Vector2 MeasureText(string text, float size)
@@ -125,15 +194,85 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void BeginClip(Vector2 min, Vector2 max)
     {
         Begin();
-        var topLeft = Box.VirtualToTexture(new Vector2(min.X, max.Y));
-        var bottomRight = Box.VirtualToTexture(new Vector2(max.X, min.Y));
+        var topLeft = Map(new Vector2(min.X, max.Y));
+        var bottomRight = Map(new Vector2(max.X, min.Y));
         int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Round(bottomRight.X) - x), Math.Max(0, (int)MathF.Round(bottomRight.Y) - y));
+        _lastTexture = 0;
     }
 
-    public void EndClip() => EndScissorMode();
+    public void EndClip()
+    {
+        EndScissorMode();
+        _lastTexture = 0;
+    }
+
+    // ---- IChunkDevice ----
+
+    public float PixelScale => Box.Scale;
+    public int ChunkGeneration => _chunks.Generation;
+
+    public void AllocateChunks(int count, int size)
+    {
+        EndFrame();
+        _chunks.Allocate(count, size);
+    }
+
+    public void BeginChunk(int slot)
+    {
+        var (page, x, y) = _chunks.Of(slot);
+        if (_drawingInto != Target.Chunks || _page != page.Id)
+        {
+            Into(Target.Chunks, page);
+            _page = page.Id;
+        }
+        BeginScissorMode(x, y, _chunks.Size, _chunks.Size);
+        ClearBackground(RlColor.Blank);
+        (_mapX, _mapY) = (x, y + _chunks.Size);
+        _inChunk = true;
+        _lastTexture = 0;
+    }
+
+    public void EndChunk()
+    {
+        EndScissorMode();
+        _inChunk = false;
+        _lastTexture = 0;
+    }
+
+    public void DrawChunk(int slot, int x, int y, int width, int height)
+    {
+        Begin();
+        var (page, sx, sy) = _chunks.Of(slot);
+        Use(page.Texture.Id);
+        // the slot's bottom-left corner, in the page's rows, which are stored bottom row first
+        var source = new Rectangle(sx, page.Texture.Height - sy - _chunks.Size, width, -height);
+        var dest = new Rectangle(x, Box.Height - y - height, width, height);
+        DrawTexturePro(page.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+    }
+
+    public void DrawSpritePart(Sprite sprite, int x, int y, int width, int height, Vector2 centre, Vector2 size, Platform.Color tint)
+    {
+        Begin();
+        var spot = SpotOf(sprite);
+        Use(spot.Texture.Id);
+        var c = Map(centre);
+        var s = size * Box.Scale;
+        var source = new Rectangle(spot.Rect.X + x + Nudge, spot.Rect.Y + y + Nudge, width, height);
+        DrawTexturePro(spot.Texture, source, new Rectangle(c.X, c.Y, s.X, s.Y), s / 2, 0, ToRl(tint));
+    }
 
     // ---- helpers ----
+
+    Vector2 Map(Vector2 point) => new(_mapX + point.X * Box.Scale, _mapY - point.Y * Box.Scale);
+
+    void Use(uint texture)
+    {
+        _draws++;
+        if (texture == _lastTexture) return;
+        _lastTexture = texture;
+        _switches++;
+    }
 
     // whole pixels keep the default font's point-filtered glyphs even
     float FontPixels(float size) => Math.Max(1f, MathF.Round(size * Box.Scale));
@@ -143,15 +282,34 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     static RlColor ToRl(Platform.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    /// <summary>The sprite's texture, made from its pixels at its first draw.</summary>
-    Texture2D TextureOf(Sprite sprite)
+    /// <summary>Where the sprite's pixels are: packed into the atlas at its first draw, or in a texture of its own when too large.</summary>
+    PictureSpot SpotOf(Sprite sprite)
     {
-        if (sprite.Texture is Texture2D t) return t;
+        if (sprite.Texture is PictureSpot spot)
+        {
+            if (sprite.SentRevision != sprite.Revision) UpdatePixels(spot, sprite);
+            return spot;
+        }
+        sprite.SentRevision = sprite.Revision;
+        // a picture that is painted anew keeps a texture of its own, sent again whole
+        spot = (sprite.Revision == 0 ? Atlas.Place(sprite) : null) ?? OwnTexture(sprite);
+        sprite.Texture = spot;
+        return spot;
+    }
+
+    PictureSpot OwnTexture(Sprite sprite)
+    {
         var texture = WithImage(sprite, img => LoadTextureFromImage(img));
         SetTextureFilter(texture, TextureFilter.Point);
-        sprite.Texture = texture;
-        _uploaded.Add(sprite);
-        return texture;
+        _ownTextures.Add(sprite);
+        return new PictureSpot { Texture = texture, Rect = new Rectangle(0, 0, sprite.Width, sprite.Height), OwnTexture = true };
+    }
+
+    /// <summary>A picture painted anew goes to its place again, at its same size.</summary>
+    static unsafe void UpdatePixels(PictureSpot spot, Sprite sprite)
+    {
+        fixed (byte* pixels = sprite.Pixels) UpdateTextureRec(spot.Texture, spot.Rect, pixels);
+        sprite.SentRevision = sprite.Revision;
     }
 
     /// <summary>Lends a sprite's pixels to raylib as an image for the length of one call (raylib copies them).</summary>
@@ -167,13 +325,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void Dispose()
     {
         EndFrame();
-        foreach (var sprite in _uploaded)
+        foreach (var sprite in _ownTextures)
         {
-            UnloadTexture((Texture2D)sprite.Texture);
+            if (sprite.Texture is PictureSpot spot) UnloadTexture(spot.Texture);
             // the sprite outlives this window; a later window uploads it afresh
             sprite.Texture = null;
         }
-        _uploaded.Clear();
+        _ownTextures.Clear();
+        _atlas?.Dispose();
+        _atlas = null;
+        _chunks.Dispose();
         if (_hasTarget) UnloadRenderTexture(_target);
         _hasTarget = false;
     }

@@ -8,9 +8,11 @@ namespace TankBattle.Platform.Sdk;
 /// game on the SDK's top canvas, from the title and tips the game hands in. Created by a show; its Update runs every frame on unscaled time
 /// (the game may be paused beneath it) and counts a rewarded card down. The "CloseAd" button
 /// closes it at any time; a rewarded card that runs out reports its reward, then closes.
-/// It owns its objects; whoever opened it owns the callbacks.
+/// While it is up it covers the game (<see cref="GameCover"/>): the game's time stands still
+/// and its sounds hold until the card goes, however it goes. It owns its objects; whoever
+/// opened it owns the callbacks.
 /// </summary>
-public sealed class AdCard : Component
+public sealed partial class AdCard : Component
 {
     public const string CloseButtonName = "CloseAd";
 
@@ -29,9 +31,6 @@ public sealed class AdCard : Component
     bool _rewarded, _over;
     Action _onReward, _onClosed;
     Text _countdown;
-
-    /// <summary>The tip the next card shows (cards take them in turn, never from the game's random source).</summary>
-    public static string NextTip => Tips[_nextTip % Tips.Count];
 
     /// <summary>The tip this card shows.</summary>
     public string Tip { get; private set; }
@@ -56,6 +55,7 @@ public sealed class AdCard : Component
         card._remaining = rewardSeconds;
         card._onReward = onReward;
         card._onClosed = onClosed;
+        GameCover.Begin(card);
         if (onClicked != null) panel.AddComponent<Button>().OnClick += onClicked;
 
         var root = panel.Transform;
@@ -65,7 +65,9 @@ public sealed class AdCard : Component
             $"A break from local ad network {network}: no advertising, just a word about the game", 18, Dim);
         if (card._rewarded) card._countdown = UiFactory.Label(root, "Countdown", new Vector2(0, -120), new Vector2(600, 50), "", 30, Dim);
         card.ShowCountdown();
-        UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, "CLOSE", 26, card.Close, ButtonColour);
+        var close = UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, "CLOSE", 26, card.Close, ButtonColour);
+        close.GameObject.AddComponent<FirstFocus>();
+        panel.AddComponent<BackButton>().button = close;
         return card;
     }
 
@@ -94,8 +96,12 @@ public sealed class AdCard : Component
     void End()
     {
         _over = true;
+        // the game runs again in the frame of the close, before the callbacks act on it
+        GameCover.End(this);
         GameObject.Destroy(GameObject);
     }
+
+    protected internal override void OnDestroy() => GameCover.End(this);
 
     void ShowCountdown()
     {

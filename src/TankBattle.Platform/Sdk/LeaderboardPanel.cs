@@ -8,7 +8,7 @@ namespace TankBattle.Platform.Sdk;
 /// their dates, on the SDK's top canvas. Built when opened; it has no hooks. Its "CloseLeaderboard"
 /// button takes it away. It owns its objects.
 /// </summary>
-public sealed class LeaderboardPanel : Component
+public sealed partial class LeaderboardPanel : Component
 {
     public const string CloseButtonName = "CloseLeaderboard";
     public const int Rows = 10;
@@ -36,7 +36,9 @@ public sealed class LeaderboardPanel : Component
             y -= RowHeight;
         }
         if (panel.Lines.Count == 0) UiFactory.Label(root, "Empty", new Vector2(0, 100), new Vector2(900, 40), "NO SCORES REPORTED YET", 28);
-        UiFactory.Button(root, CloseButtonName, new Vector2(0, -300), new Vector2(220, 64), null, "CLOSE", 28, panel.Close, ButtonColour);
+        var close = UiFactory.Button(root, CloseButtonName, new Vector2(0, -300), new Vector2(220, 64), null, "CLOSE", 28, panel.Close, ButtonColour);
+        close.GameObject.AddComponent<FirstFocus>();
+        panelObject.AddComponent<BackButton>().button = close;
         return panel;
     }
 

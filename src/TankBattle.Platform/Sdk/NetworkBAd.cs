@@ -15,7 +15,6 @@ public abstract class NetworkBAd
 
     public string PlacementId { get; }
     public AdState State => Slot.State;
-    public bool IsValid => Slot.IsLoaded;
 
     public Action OnLoaded;
     public Action<string> OnFailed;

@@ -9,7 +9,7 @@ namespace TankBattle.Platform.Sdk;
 /// SDK work that is not tied to a registered scene object. Every callback it delivers runs in the
 /// frame loop's timer phase, on unscaled time, so a paused game does not hold it back.
 /// </summary>
-public sealed class SdkHost : Component
+public sealed partial class SdkHost : Component
 {
     /// <summary>Draws above every canvas of the game.</summary>
     public const int OverlaySortOrder = 1000;
@@ -61,8 +61,13 @@ public sealed class SdkHost : Component
     public void After(float seconds, Action callback) => StartRealtimeSequence(seconds, callback);
 
     /// <summary>A full-window panel on the overlay: a plain backdrop that takes every press.</summary>
-    internal GameObject FullWindowPanel(string name, Color backdrop) =>
-        UiFactory.Image(Overlay, name, Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, backdrop, raycastTarget: true).GameObject;
+    /// <summary>A panel over the whole window that takes all input while it is shown.</summary>
+    internal GameObject FullWindowPanel(string name, Color backdrop)
+    {
+        var panel = UiFactory.Image(Overlay, name, Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, backdrop, raycastTarget: true).GameObject;
+        panel.AddComponent<Modal>();
+        return panel;
+    }
 }
 
 internal enum SocialState { Uninitialized, Initializing, Initialized, Failed }

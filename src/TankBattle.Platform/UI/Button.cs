@@ -6,7 +6,7 @@ namespace TankBattle.Platform;
 /// <see cref="OnClick"/> when it comes up over the same button without having dragged anything.
 /// A button that is not <see cref="Interactable"/> still stops presses but raises nothing.
 /// </summary>
-public sealed class Button : Component
+public sealed partial class Button : Component
 {
     public event Action OnPress, OnRelease, OnClick;
     public bool Interactable = true;

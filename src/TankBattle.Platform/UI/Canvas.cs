@@ -9,6 +9,8 @@ public sealed class Canvas : Component
 {
     /// <summary>Canvases with a higher order are drawn later, so they lie on top and take presses first.</summary>
     public int SortOrder;
+    /// <summary>False where the arrow keys and the pad drive the game (the battle): they do not move the focus then.</summary>
+    public bool KeyNavigation = true;
     internal override void OnAddedToScene(Scene scene) => scene.Render.Canvases.Add(this);
     internal override void OnRemovedFromScene(Scene scene) => scene.Render.Canvases.Remove(this);
 }

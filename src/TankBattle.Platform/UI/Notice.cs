@@ -10,7 +10,7 @@ namespace TankBattle.Platform;
 /// notice <see cref="Seconds"/> after the last line came. It takes no presses. A notice asked for
 /// before any scene exists waits for the first one.
 /// </summary>
-public sealed class Notice : Component
+public sealed partial class Notice : Component
 {
     public const float Seconds = 5f;
     /// <summary>Above the SDKs' overlay, so a notice is read even over an ad card.</summary>

@@ -76,6 +76,9 @@ sealed class PointerPress
         if (ButtonUsable && UiHitTest.Bubble<Button>(over) == _button.GameObject) _button.FireClick();
     }
 
+    /// <summary>The button this press went down on, if any.</summary>
+    public GameObject Button => _button?.GameObject;
+
     bool ButtonUsable => _button != null && _button.IsUsable && !_button.GameObject.IsDestroyed;
 
     /// <summary>What a press on <paramref name="hit"/> selects: the nearest usable button or select handler up its parents.</summary>

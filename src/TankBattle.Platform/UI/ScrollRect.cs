@@ -10,7 +10,7 @@ namespace TankBattle.Platform;
 /// see the content already moved and may stop the glide by setting <see cref="Velocity"/> to zero.
 /// Runs on unscaled time, so a view keeps working while the game is paused.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public RectBox Content;
     public bool Horizontal = true, Vertical;

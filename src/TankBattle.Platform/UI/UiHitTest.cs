@@ -6,7 +6,8 @@ namespace TankBattle.Platform;
 /// What a press at a screen point lands on, and which objects answer each kind of event. The
 /// topmost object is the last one drawn (<see cref="InterfaceOrder"/>) that takes presses: an
 /// active, switched-on image with <see cref="Image.RaycastTarget"/> whose rectangle, inside the
-/// clipping of its scroll views, holds the point.
+/// clipping of its scroll views, holds the point. Nothing beneath the topmost <see cref="Modal"/>
+/// takes a press, wherever it lies.
 /// </summary>
 static class UiHitTest
 {
@@ -15,9 +16,13 @@ static class UiHitTest
     public static GameObject TopmostAt(Scene scene, Vector2 point)
     {
         InterfaceOrder.Build(scene, Items);
-        for (int i = Items.Count - 1; i >= 0; i--)
-            if (TakesPress(Items[i], point)) return Items[i].Object;
-        return null;
+        GameObject hit = null;
+        int bottom = InterfaceLayers.TopStart(Items);
+        for (int i = Items.Count - 1; i >= bottom && hit == null; i--)
+            if (TakesPress(Items[i], point)) hit = Items[i].Object;
+        // the list holds no object beyond the call, so a scene that goes is let go
+        Items.Clear();
+        return hit;
     }
 
     static bool TakesPress(InterfaceItem item, Vector2 point)

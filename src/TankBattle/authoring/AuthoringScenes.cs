@@ -14,7 +14,15 @@ public static class AuthoringScenes
     public static void Register()
     {
         SceneManager.Register(EditorScene, BuildEditor);
-        SceneManager.Register(PlayScene, scene => BattleSceneBuilder.Build(scene, EditorSession.Level));
+        SceneManager.Register(PlayScene, BuildPlay);
+    }
+
+    /// <summary>The edited level's battle; its pause panel's Replay plays the edited level again, whatever level was picked last.</summary>
+    static void BuildPlay(Scene scene)
+    {
+        BattleSceneBuilder.Build(scene, EditorSession.Level);
+        var pause = GameObject.FindObjectOfType<Tanks.Controller>()?.panelPause?.GetComponent<PanelPause>();
+        if (pause != null) pause.replayScene = PlayScene;
     }
 
     static void BuildEditor(Scene scene)

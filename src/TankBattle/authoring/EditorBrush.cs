@@ -10,7 +10,7 @@ namespace TankBattle.Authoring;
 /// button erases. A stroke fills every tile between this frame's pointer and the last one, so a
 /// quick drag leaves no gaps. Presses over the editor's panels are theirs, not the brush's.
 /// </summary>
-public sealed class EditorBrush : Component
+public sealed partial class EditorBrush : Component
 {
     /// <summary>The screen area of the map view, in virtual pixels with y up (the panels lie outside it).</summary>
     public Box2 MapView;

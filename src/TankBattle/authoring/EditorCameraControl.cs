@@ -9,7 +9,7 @@ namespace TankBattle.Authoring;
 /// Runs on unscaled time, so it works the same whatever the game's time scale was left at.
 /// When the editor first runs, and whenever the level is replaced, the whole map is framed.
 /// </summary>
-public sealed class EditorCameraControl : Component
+public sealed partial class EditorCameraControl : Component
 {
     /// <summary>The screen area where the map is seen (the panels cover the rest).</summary>
     public Box2 View = new(Vector2.Zero, new Vector2(Screen.Width, Screen.Height));

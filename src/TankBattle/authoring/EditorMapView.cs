@@ -10,7 +10,7 @@ namespace TankBattle.Authoring;
 /// points. Built when it first runs and again whenever the level is replaced; brought up to date
 /// after every change. Owns the "Map" object and everything under it.
 /// </summary>
-public sealed class EditorMapView : Component
+public sealed partial class EditorMapView : Component
 {
     GameObject _root;
     SpriteRenderer[,] _tiles;

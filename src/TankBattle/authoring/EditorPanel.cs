@@ -10,7 +10,7 @@ namespace TankBattle.Authoring;
 /// problems and the last message. Every button is named by its action. Built when the editor
 /// scene is built; its labels follow the editor's <see cref="LevelEditor.Changed"/>.
 /// </summary>
-public sealed class EditorPanel : Component
+public sealed partial class EditorPanel : Component
 {
     public const float SideLeft = 1050, StripHeight = 118;
     const float Row = 36, Top = 22, ColA = 1107, ColB = 1222, Wide = 105, Tall = 30;
@@ -57,25 +57,39 @@ public sealed class EditorPanel : Component
         return 1 + (tools.Count + 1) / 2;
     }
 
+    /// <summary>The steppers below the tools, one a row: the value's name, and what its less and more buttons do.</summary>
+    static readonly (string Name, Action<LevelEditor> Less, Action<LevelEditor> More)[] Steppers =
+    {
+        ("Type1", e => e.ChangeCount(0, -1), e => e.ChangeCount(0, +1)),
+        ("Type2", e => e.ChangeCount(1, -1), e => e.ChangeCount(1, +1)),
+        ("Type3", e => e.ChangeCount(2, -1), e => e.ChangeCount(2, +1)),
+        ("Type4", e => e.ChangeCount(3, -1), e => e.ChangeCount(3, +1)),
+        ("Lives", e => e.ChangeLives(-1), e => e.ChangeLives(+1)),
+        ("Width", e => e.Resize(-2, 0), e => e.Resize(+2, 0)),
+        ("Height", e => e.Resize(0, -2), e => e.Resize(0, +2)),
+    };
+
+    /// <summary>The file buttons below the steppers: name (also the caption), column, row after the steppers, and what a click does.</summary>
+    static readonly (string Name, float Column, int Row, Func<LevelEditor, Action> Click)[] FileButtons =
+    {
+        ("New", ColA, 0, e => e.NewLevel),
+        ("Save", ColB, 0, e => e.Save),
+        ("Load", ColA, 1, e => e.Load),
+        ("Play", ColB, 1, e => e.Play),
+    };
+
     int AddSteppers(Transform canvas, LevelEditor editor, int row)
     {
-        for (int type = 0; type < 4; type++)
-        {
-            int t = type;
-            Stepper(canvas, $"Type{t + 1}", row++, () => editor.ChangeCount(t, -1), () => editor.ChangeCount(t, +1));
-        }
-        Stepper(canvas, "Lives", row++, () => editor.ChangeLives(-1), () => editor.ChangeLives(+1));
-        Stepper(canvas, "Width", row++, () => editor.Resize(-2, 0), () => editor.Resize(+2, 0));
-        Stepper(canvas, "Height", row++, () => editor.Resize(0, -2), () => editor.Resize(0, +2));
+        foreach (var (name, less, more) in Steppers)
+            Stepper(canvas, name, row++, () => less(editor), () => more(editor));
         return row;
     }
 
     void AddFileButtons(Transform canvas, LevelEditor editor, int row)
     {
-        Button(canvas, "New", ColA, row, "New", Art.ButtonFace, editor.NewLevel);
-        Button(canvas, "Save", ColB, row++, "Save", Art.ButtonFace, editor.Save);
-        Button(canvas, "Load", ColA, row, "Load", Art.ButtonFace, editor.Load);
-        Button(canvas, "Play", ColB, row++, "Play", Art.ButtonFace, editor.Play);
+        foreach (var (name, column, below, click) in FileButtons)
+            Button(canvas, name, column, row + below, name, Art.ButtonFace, click(editor));
+        row += FileButtons.Max(b => b.Row) + 1;
         Stepper(canvas, "Level", row++, () => editor.PickLevel(-1), () => editor.PickLevel(+1), "LevelPrev", "LevelNext");
         Button(canvas, "LoadLevel", (ColA + ColB) / 2, row, "Load level", Art.ButtonFace, editor.LoadLevel, ColB - ColA + Wide);
     }

@@ -9,7 +9,7 @@ namespace TankBattle.Authoring;
 /// views through <see cref="Changed"/> (or <see cref="Replaced"/> when the level is a new one).
 /// Lives on the editor's one "Editor" object; it has no per-frame work of its own.
 /// </summary>
-public sealed class LevelEditor : Component
+public sealed partial class LevelEditor : Component
 {
     public static LevelEditor instance;
 

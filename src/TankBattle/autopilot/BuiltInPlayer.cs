@@ -13,7 +13,7 @@ namespace TankBattle.Autopilot;
 /// first) and shoots whatever it has lined up. When the battle is decided it logs one line on
 /// how it went. Start makes it the pilot; OnDestroy lets go.
 /// </summary>
-public sealed class BuiltInPlayer : Component, IInputFeed
+public sealed partial class BuiltInPlayer : Component, IInputFeed
 {
     /// <summary>The command line asked for the built-in player in every battle.</summary>
     public static bool PlaysEveryBattle;

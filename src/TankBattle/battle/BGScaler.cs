@@ -8,7 +8,7 @@ namespace TankBattle.Battle;
 /// on this screen, x and y independently. No per-frame work: a later change of screen keeps the
 /// first fit.
 /// </summary>
-public sealed class BGScaler : Component
+public sealed partial class BGScaler : Component
 {
     protected override void Start()
     {

@@ -35,7 +35,7 @@ public static class BattleSceneBuilder
         AddBase(scene, level);
         AddSoundManager(scene);
         AddPlayer(scene, level);
-        var hud = AddInterface(scene);
+        var hud = AddInterface(scene, level);
         AddGameManager(scene, level, hud);
         if (Autopilot.BuiltInPlayer.PlaysEveryBattle || DemoBattle.Running) AddBuiltInPlayer(scene);
     }
@@ -53,12 +53,13 @@ public static class BattleSceneBuilder
 
     /// <summary>
     /// The camera's bounds, so that the view never leaves the map; on an axis where the map is
-    /// smaller than the view the camera stays on the map's centre.
+    /// smaller than the view the camera stays on the map's centre. With a side bar the view is
+    /// the screen less the bar.
     /// </summary>
-    public static (float MinX, float MaxX, float MinY, float MaxY) CameraBounds(LevelData level, float orthographicSize)
+    public static (float MinX, float MaxX, float MinY, float MaxY) CameraBounds(LevelData level, float orthographicSize, bool sideBar = false)
     {
         float halfViewH = orthographicSize;
-        float halfViewW = orthographicSize * Screen.Width / Screen.Height;
+        float halfViewW = orthographicSize * BattleLayout.Field(sideBar).Size.X / Screen.Height;
         float spareX = Math.Max(0, level.Width * LevelData.TileSize / 2 - halfViewW);
         float spareY = Math.Max(0, level.Height * LevelData.TileSize / 2 - halfViewH);
         return (-spareX, spareX, -spareY, spareY);
@@ -68,9 +69,12 @@ public static class BattleSceneBuilder
     {
         var go = new GameObject("Main Camera") { Layer = Layers.None };
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
-        go.AddComponent<Camera>().OrthographicSize = CameraSize;
+        bool sideBar = BattleLayout.HasSideBar(level);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.ScreenOffset = BattleLayout.CameraOffset(sideBar);
         var follow = go.AddComponent<CameraPlayer>();
-        (follow.minX, follow.maxX, follow.minY, follow.maxY) = CameraBounds(level, CameraSize);
+        (follow.minX, follow.maxX, follow.minY, follow.maxY) = CameraBounds(level, CameraSize, sideBar);
         scene.Add(go);
     }
 
@@ -136,8 +140,8 @@ public static class BattleSceneBuilder
         var s = go.AddComponent<SoundManager>();
         (s.shootSound, s.deadSound, s.getShootedSound, s.gameBeginSound, s.movingSound, s.countingSound) =
             (Sounds.Shoot, Sounds.Dead, Sounds.GetShooted, Sounds.GameBegin, Sounds.Moving, Sounds.Counting);
-        (s.mainHouseSound, s.itiemShowSound, s.bulletBot, s.objectShootedSound, s.getItiemSound) =
-            (Sounds.MainHouse, Sounds.ItemShow, Sounds.BulletBot, Sounds.ObjectShooted, Sounds.GetItem);
+        (s.mainHouseSound, s.itiemShowSound, s.bulletBot, s.objectShootedSound, s.getItiemSound, s.baseWarningSound) =
+            (Sounds.MainHouse, Sounds.ItemShow, Sounds.BulletBot, Sounds.ObjectShooted, Sounds.GetItem, Sounds.BaseWarning);
         scene.Add(go);
     }
 
@@ -169,12 +173,30 @@ public static class BattleSceneBuilder
 
     // ---- the interface ----
 
-    /// <summary>The in-battle interface: the controls, the labels, and the panels' templates.</summary>
-    static Transform AddInterface(Scene scene)
+    /// <summary>The pause button goes down into the side bar; the joystick keeps to the field, clear of the bar.</summary>
+    static void KeepOffTheField(Transform hud)
     {
+        hud.Find("Joystick").LocalPosition += new Vector3(BattleLayout.SideBarWidth, 0, 0);
+        var pause = hud.Find("Pause");
+        pause.SetAsLastSibling();
+        pause.LocalPosition = new Vector3(BattleLayout.SideBarWidth / 2 - Screen.Width / 2f, 40 - Screen.Height / 2f, 0);
+    }
+
+    /// <summary>
+    /// The in-battle interface: the controls, the labels (in the side bar on a map that needs
+    /// one, with the minimap on a wide map), the base arrow and alarm, and the panels' templates.
+    /// </summary>
+    static Transform AddInterface(Scene scene, LevelData level)
+    {
+        bool sideBar = BattleLayout.HasSideBar(level);
         var canvas = BattleHud.Build(PanelTemplates.PausePanel(), PanelTemplates.LoadingPanel());
-        BattleLabels.AddTo(canvas.Transform);
+        BattleLabels.AddTo(canvas.Transform, sideBar);
+        if (sideBar) KeepOffTheField(canvas.Transform);
         BattleLabels.AddIconPanel(canvas.Transform);
+        if (BattleLayout.HasMinimap(level)) BattleLabels.AddMinimap(canvas.Transform, level, BattleLayout.Field(sideBar));
+        var alarm = new GameObject("BaseAlarm") { Layer = Layers.None }.AddComponent<BaseAlarm>();
+        scene.Add(alarm.GameObject);
+        BattleLabels.AddBaseArrow(canvas.Transform, BattleLayout.Field(sideBar), alarm);
         Frontend.FPSDisplay.AddTo(canvas.Transform);
         scene.Add(canvas);
         return canvas.Transform;

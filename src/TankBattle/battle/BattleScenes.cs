@@ -35,7 +35,7 @@ public static class BattleScenes
         if (digits.Length == 0 || digits.Length > 2 || digits[0] == '0') return null;
         foreach (var ch in digits) if (ch < '0' || ch > '9') return null;
         int n = int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
-        return n is >= 1 and <= 85 ? n : null;
+        return n is >= 1 and <= LevelLibrary.Count ? n : null;
     }
 
     public static string SceneName(int level) => "Map " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);

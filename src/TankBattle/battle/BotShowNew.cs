@@ -8,7 +8,7 @@ namespace TankBattle.Battle;
 /// right, rows going down. Start (first run) only finds the battle manager; the grid is built
 /// by <see cref="showBotsIcon"/>, and the icons are children of the panel.
 /// </summary>
-public sealed class BotShowNew : Component
+public sealed partial class BotShowNew : Component
 {
     public GameManager gameManager;
     public GameObject botIcon;

@@ -9,7 +9,7 @@ namespace TankBattle.Battle;
 /// the camera, keeping its own depth. The upper bound is applied last, so it wins when the
 /// bounds cross.
 /// </summary>
-public sealed class CameraPlayer : Component
+public sealed partial class CameraPlayer : Component
 {
     public GameObject Player;
     public float minX, minY;

@@ -9,7 +9,7 @@ namespace TankBattle.Battle;
 /// on the battle's interface and sends the decided battle back to the main menu instead of the
 /// results screen; Update (each frame, paused or not) ends the demo at a person's press.
 /// </summary>
-public sealed class DemoWatch : Component
+public sealed partial class DemoWatch : Component
 {
     public const string Caption = "DEMO", Hint = "press any key";
     static readonly Color Gold = new(1f, 0.82f, 0.25f);
@@ -28,6 +28,6 @@ public sealed class DemoWatch : Component
 
     protected override void Update()
     {
-        if (Input.PersonPressed) DemoBattle.Interrupt();
+        if (Input.AnyInputDown) DemoBattle.Interrupt();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 
@@ -19,7 +20,7 @@ public sealed class EnemyReserve
     {
         new(19, 4f, 10),
         new(39, 3f, 15),
-        new(85, 2f, 20),
+        new(LevelLibrary.Count, 2f, 20),
     };
 
     /// <summary>Tanks yet to arrive, per type still in the reserve; paired with <see cref="templates"/>.</summary>

@@ -16,7 +16,7 @@ namespace TankBattle.Battle;
 /// (<see cref="EnemyReserve"/>), the outcome and results (<see cref="BattleOutcome"/>) and the
 /// continue offer (<see cref="ContinueOffer"/>); its timed sequences end with the scene.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public Player player;
     public MapGame map;
@@ -152,6 +152,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Draws one of the five enemy spawn points, each as likely as the others.</summary>
+    // Kept for the interface the design names; no scene calls it.
     public void randomStartPoint() => Reserve.DrawSpawnPoint();
 
     // ---- what the battle's objects report ----
@@ -266,6 +267,7 @@ public sealed class GameManager : Component
         Outcome.Check();
     }
 
+    // Kept for the interface the design names; no scene calls it.
     public void MissionSuccess() => Outcome.Success();
 
     public void MissionFail() => Outcome.Fail();
@@ -284,6 +286,7 @@ public sealed class GameManager : Component
 
     public void showPanel(float time, Component host, string cause) => Continue.Offer(time, host, cause);
 
+    // Kept for the interface the design names; no scene calls it.
     public void showPanelContinue() => Continue.Show();
 
     /// <summary>Copies a panel or label template onto the in-battle interface, centred at scale 1.</summary>

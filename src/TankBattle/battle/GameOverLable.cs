@@ -10,7 +10,7 @@ namespace TankBattle.Battle;
 /// The label lives on the interface, whose positions are screen pixels, so it heads for the
 /// screen point of the target and its speed is taken to pixels by the main camera.
 /// </summary>
-public sealed class GameOverLable : Component
+public sealed partial class GameOverLable : Component
 {
     public float speed = 5f;
     public Vector2 targetPosition;

@@ -9,7 +9,7 @@ namespace TankBattle.Battle;
 /// "flip" repeating invocation on scaled time; every blink running at once shares the phase and
 /// the counter, and the first to reach the threshold ends them all.
 /// </summary>
-public sealed class LiveManager : Component
+public sealed partial class LiveManager : Component
 {
     public Text text;
     public int liveNum = 3;

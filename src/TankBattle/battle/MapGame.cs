@@ -1,3 +1,4 @@
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Battle;
@@ -8,10 +9,10 @@ namespace TankBattle.Battle;
 /// base's wall measures its rock ring in <see cref="titleWidth"/>, and the game-over label heads
 /// for this object's position.
 /// </summary>
-public sealed class MapGame : Component
+public sealed partial class MapGame : Component
 {
-    public float titleWidth = 0.24f;
-    public float titleHeight = 0.24f;
+    public float titleWidth = LevelData.TileSize;
+    public float titleHeight = LevelData.TileSize;
     public GameObject playerSpawnPoint;
     public GameObject botSpwanPoint_1, botSpwanPoint_2, botSpwanPoint_3, botSpwanPoint_4, botSpwanPoint_5;
     public int sizeWidth = 82;

@@ -4,7 +4,7 @@ using TankBattle.Platform;
 namespace TankBattle.Battle;
 
 /// <summary>The level label. Start (first run) takes the label's text and shows "level picked".</summary>
-public sealed class MapManager : Component
+public sealed partial class MapManager : Component
 {
     public Text text;
     public int mapNum = 1;

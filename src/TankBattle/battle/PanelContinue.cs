@@ -12,7 +12,7 @@ namespace TankBattle.Battle;
 /// The cause ("ModeDie") is read again at every press. A panel settles its offer once: after
 /// "Cancel" or a reward, a late or repeated reward and further presses change nothing.
 /// </summary>
-public sealed class PanelContinue : Component
+public sealed partial class PanelContinue : Component
 {
     /// <summary>The panel shown last; the rewarded videos reach it here.</summary>
     public static PanelContinue instance;

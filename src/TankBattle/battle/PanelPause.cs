@@ -7,9 +7,10 @@ namespace TankBattle.Battle;
 /// The pause panel, copied onto the in-battle interface by the pause button while time stands
 /// still. Awake (at the copy) binds its buttons to <see cref="btnAll"/>; Start (first run) finds
 /// the battle manager and the sound manager and shows the saved sound and music settings on their
-/// buttons; Update lets Escape or P act as "Continue". Scene loads wait 0.2 s of running time.
+/// buttons; Update lets the pause action (Escape, P, pad Start) act as "Continue", as Escape and
+/// pad B do as the panel's back. Scene loads wait 0.2 s of running time.
 /// </summary>
-public sealed class PanelPause : Component
+public sealed partial class PanelPause : Component, IBackHandler
 {
     public GameManager gameManager;
     public SoundManager sound;
@@ -20,6 +21,8 @@ public sealed class PanelPause : Component
     /// <summary>The music button's picture for <see cref="numberMusic"/> 0 and 1.</summary>
     public Sprite[] spiteMusic = new Sprite[2];
     public Button btnSound, btnMusic;
+    /// <summary>The scene "Replay" loads; null for the battle of "level picked". A battle that is no level of the game (the editor's) names itself.</summary>
+    public string replayScene;
 
     protected override void Awake() => PanelButtons.Bind(GameObject, btnAll);
 
@@ -37,14 +40,17 @@ public sealed class PanelPause : Component
     bool _leaving;
 
     /// <summary>
-    /// The keys reach the panel even behind the loading panel, where no click does; once a load
-    /// has started they must not close the panel, whose timed sequence would end with it and
+    /// Once a load has started the panel must not close: its timed sequence would end with it and
     /// leave the battle stuck behind the loading panel.
     /// </summary>
     protected override void Update()
     {
-        if (_leaving) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Continue();
+        if (UiSystem.ReceivesInput(GameObject) && ControlActions.Pause.Pressed) OnBack();
+    }
+
+    public void OnBack()
+    {
+        if (!_leaving) Continue();
     }
 
     /// <summary>What a button does, by its object name; any other name does nothing.</summary>
@@ -52,7 +58,7 @@ public sealed class PanelPause : Component
     {
         switch (job.Name)
         {
-            case "Replay": LoadAfterPause(BattleScenes.SceneName(SavedKeys.GetInt(SavedKeys.LevelPicked))); break;
+            case "Replay": LoadAfterPause(replayScene ?? BattleScenes.SceneName(SavedKeys.GetInt(SavedKeys.LevelPicked))); break;
             case "Home": LoadAfterPause("LevelPick"); break;
             case "Continue": Continue(); break;
             case "Sound": ToggleSound(); break;
@@ -60,9 +66,17 @@ public sealed class PanelPause : Component
         }
     }
 
-    /// <summary>The panel stays up behind the loading panel; the scene change removes both.</summary>
+    /// <summary>
+    /// The panel stays up behind the loading panel; the scene change removes both. A scene that
+    /// cannot be loaded is not waited for: the panel stays as it is, so Home and Continue still work.
+    /// </summary>
     void LoadAfterPause(string scene)
     {
+        if (!SceneManager.Exists(scene))
+        {
+            Log.Write($"Scene \"{scene}\" does not exist; the pause panel stays");
+            return;
+        }
         _leaving = true;
         gameManager.UnPauseGame();
         Controller.instance.showPanelLoading();
@@ -71,6 +85,8 @@ public sealed class PanelPause : Component
 
     void Continue()
     {
+        // Escape is both back and pause: one press closes the panel once
+        if (GameObject.DestroyQueued) return;
         gameManager.UnPauseGame();
         Destroy(GameObject);
     }

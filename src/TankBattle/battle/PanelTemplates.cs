@@ -8,14 +8,12 @@ namespace TankBattle.Battle;
 /// <summary>
 /// Templates of what the battle copies onto its interface: the pause panel, the continue panel,
 /// the loading panel and the game-over label. Each panel lies on a shade over the whole screen
-/// that takes the presses meant for the battle's own controls underneath. Positions are pixels
-/// from the screen's centre; every button carries the object name its panel dispatches on.
+/// that takes the presses meant for the battle's own controls underneath, and each takes all input
+/// while it is on top. Positions are pixels from the screen's centre; every button carries the
+/// object name its panel dispatches on; the first named of a panel's buttons takes the focus.
 /// </summary>
 public static class PanelTemplates
 {
-    static readonly Color Shade = new(0, 0, 0, 0.55f);
-    static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    static readonly Color Warning = new(1f, 0.45f, 0.35f);
     static readonly Vector2 FullScreen = new(1280, 720);
 
     /// <summary>The pause panel's text buttons: name, caption, position, size.</summary>
@@ -29,9 +27,10 @@ public static class PanelTemplates
     public static GameObject PausePanel()
     {
         var root = Backdrop("PanelPause", new Vector2(560, 440), out var box);
-        Label(box, "Title", new Vector2(0, 160), new Vector2(500, 60), "PAUSED", 48, Gold);
+        Label(box, "Title", new Vector2(0, 160), new Vector2(500, 60), "PAUSED", 48, InterfaceColours.Gold);
         foreach (var (name, caption, at, size) in PauseButtons)
             Button(box, name, at, size, Art.ButtonFace, caption, 28);
+        box.Find("Continue").GameObject.AddComponent<FirstFocus>();
         var pause = root.AddComponent<PanelPause>();
         pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
@@ -44,13 +43,13 @@ public static class PanelTemplates
     public static GameObject ContinuePanel()
     {
         var root = Backdrop("PanelContinue", new Vector2(660, 360), out var box);
-        Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), "CONTINUE?", 44, Gold);
+        Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), "CONTINUE?", 44, InterfaceColours.Gold);
         var panel = root.AddComponent<PanelContinue>();
         panel.txtContent = Label(box, "Content", new Vector2(0, 45), new Vector2(620, 60), "ONE MORE CHANCE", 28);
-        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30);
+        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30).GameObject.AddComponent<FirstFocus>();
         Button(box, "Cancel", new Vector2(130, -60), new Vector2(220, 76), Art.ButtonFace, "CANCEL", 30);
         panel.txtNotify = Label(box, "Notify", new Vector2(0, -140), new Vector2(620, 36),
-            "NO VIDEO IS READY YET - TRY AGAIN IN A MOMENT", 20, Warning);
+            "NO VIDEO IS READY YET - TRY AGAIN IN A MOMENT", 20, InterfaceColours.Warning);
         panel.txtNotify.GameObject.AddComponent<TextNotify>();
         panel.txtNotify.GameObject.SetActive(false);
         return root;
@@ -60,14 +59,15 @@ public static class PanelTemplates
     public static GameObject LoadingPanel()
     {
         var root = Rect(null, "PanelLoading", Vector2.Zero, FullScreen);
+        root.AddComponent<Modal>();
         Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Color.Black, raycastTarget: true);
-        Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, Gold);
+        Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, InterfaceColours.Gold);
         return root;
     }
 
     public static GameObject GameOverLabel()
     {
-        var text = Label(null, "GameOverLable", Vector2.Zero, new Vector2(700, 120), "GAME OVER!", 76, Warning);
+        var text = Label(null, "GameOverLable", Vector2.Zero, new Vector2(700, 120), "GAME OVER!", 76, InterfaceColours.Warning);
         text.GameObject.AddComponent<GameOverLable>();
         return text.GameObject;
     }
@@ -76,7 +76,8 @@ public static class PanelTemplates
     static GameObject Backdrop(string name, Vector2 boxSize, out Transform box)
     {
         var root = Rect(null, name, Vector2.Zero, FullScreen);
-        Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Shade, raycastTarget: true);
+        root.AddComponent<Modal>();
+        Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, InterfaceColours.Shade, raycastTarget: true);
         box = Image(root.Transform, "Box", Vector2.Zero, boxSize, Art.Panel, null, raycastTarget: true).Transform;
         return root;
     }

@@ -7,10 +7,10 @@ namespace TankBattle.Battle;
 /// source silences them all. At first run it applies the saved sound setting and plays the
 /// result jingle of the last decided battle. A clip that is not set plays nothing.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public AudioClip shootSound, deadSound, getShootedSound, gameBeginSound, movingSound, countingSound,
-        mainHouseSound, itiemShowSound, bulletBot, objectShootedSound, getItiemSound;
+        mainHouseSound, itiemShowSound, bulletBot, objectShootedSound, getItiemSound, baseWarningSound;
     public AudioClip gameover1, win1, gameover2, win2;
     public int numberSound;
 
@@ -45,6 +45,7 @@ public sealed class SoundManager : Component
     public void PlayItiemShowSound() => Play(itiemShowSound);
     public void PlayObjectShootedSound() => Play(objectShootedSound);
     public void PlayGetItiemSound() => Play(getItiemSound);
+    public void PlayBaseWarningSound() => Play(baseWarningSound);
 
     /// <summary>Only when the source is playing nothing at the moment.</summary>
     public void PlayMovingSound()

@@ -7,7 +7,7 @@ namespace TankBattle.Battle;
 /// active; a second after it was switched on it switches itself off, and it counts afresh each
 /// time it is switched on. While time stands still it stays.
 /// </summary>
-public sealed class TextNotify : Component
+public sealed partial class TextNotify : Component
 {
     public float time;
 

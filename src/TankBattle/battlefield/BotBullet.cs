@@ -9,7 +9,7 @@ namespace TankBattle.Battlefield;
 /// shell is taken out, the player's tank and the base are hit once per shell), leaves the impact
 /// object with the enemy shell's sound and ends the shell. Rock and enemy tanks stop it unharmed.
 /// </summary>
-public sealed class BotBullet : Component
+public sealed partial class BotBullet : Component
 {
     public GameObject explore_bullet_effect;
     public SoundManager soundManager;
@@ -23,10 +23,10 @@ public sealed class BotBullet : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag == "Brick") Destroy(other.GameObject);
-        if (other.Tag == "Bullet") Destroy(other.GameObject);
-        if (other.Tag == "Player" && count++ == 0) other.GameObject.SendMessage("GetShooted");
-        if (other.Tag == "MainHouse" && count++ == 0) other.GameObject.SendMessage("Explore");
+        if (other.Tag == Tags.Brick) Destroy(other.GameObject);
+        if (other.Tag == Tags.Bullet) Destroy(other.GameObject);
+        if (other.Tag == Tags.Player && count++ == 0) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == Tags.MainHouse && count++ == 0) other.GameObject.SendMessage("Explore");
         Instantiate(explore_bullet_effect, Transform.Position, Transform.EulerAngles);
         soundManager.BotShootSound();
         Destroy(GameObject);

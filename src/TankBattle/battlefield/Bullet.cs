@@ -11,7 +11,7 @@ namespace TankBattle.Battlefield;
 /// trigger contact applies the shell's rules to what it touched, leaves the impact object and
 /// ends the shell. Every contact of the step is handled: `count` alone limits it to one hit.
 /// </summary>
-public sealed class Bullet : Component
+public sealed partial class Bullet : Component
 {
     public float speed;
     public Player player;
@@ -35,8 +35,8 @@ public sealed class Bullet : Component
     protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
-        if (other.Tag == "Bot" && count++ == 0) other.GameObject.SendMessage("GetShooted");
-        if (other.Tag == "MainHouse" && count++ == 0) other.GameObject.SendMessage("Explore");
+        if (other.Tag == Tags.Bot && count++ == 0) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == Tags.MainHouse && count++ == 0) other.GameObject.SendMessage("Explore");
         Instantiate(explore_bullet_effect, Transform.Position, Transform.EulerAngles);
         Destroy(GameObject);
     }

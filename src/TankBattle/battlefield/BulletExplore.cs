@@ -11,7 +11,7 @@ namespace TankBattle.Battlefield;
 /// finish ends it. The tank and the sound manager are found at creation, because the area is
 /// made inside a physics step and can be touched by the next step before its first run.
 /// </summary>
-public sealed class BulletExplore : Component
+public sealed partial class BulletExplore : Component
 {
     public Player player;
     public SoundManager soundManager;
@@ -29,8 +29,8 @@ public sealed class BulletExplore : Component
     protected override void OnTriggerEnter(Collider2D other)
     {
         TileBreaking.BreakByPlayer(other, player, soundManager);
-        if (other.Tag == "Bot") other.GameObject.SendMessage("GetShooted");
-        if (other.Tag == "MainHouse") other.GameObject.SendMessage("Explore");
+        if (other.Tag == Tags.Bot) other.GameObject.SendMessage("GetShooted");
+        if (other.Tag == Tags.MainHouse) other.GameObject.SendMessage("Explore");
         DestroyAfterTime(0.1f);
     }
 

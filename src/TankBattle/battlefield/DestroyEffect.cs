@@ -6,7 +6,7 @@ namespace TankBattle.Battlefield;
 /// Removes a short-lived effect a fixed time after its first run: 1 s when `count` is anything
 /// but 0 (large explosions), else 0.5 s. No per-frame work.
 /// </summary>
-public sealed class DestroyEffect : Component
+public sealed partial class DestroyEffect : Component
 {
     public int count;
 

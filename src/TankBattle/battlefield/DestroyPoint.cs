@@ -7,7 +7,7 @@ namespace TankBattle.Battlefield;
 /// The score pop-up's removal: at first run it enlarges the label to 1.5 and removes it 1 s
 /// later, leaving the text its copier set. No per-frame work.
 /// </summary>
-public sealed class DestroyPoint : Component
+public sealed partial class DestroyPoint : Component
 {
     const float Scale = 1.5f;
 

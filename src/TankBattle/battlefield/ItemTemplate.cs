@@ -18,7 +18,7 @@ public static class ItemTemplate
         var art = Art.Items;
         for (int picture = 1; picture <= art.Length; picture++)
             c.States.Add(new AnimState { Name = Name(picture), Frames = new[] { art[picture - 1] } });
-        c.Choose = a => a.GetInteger("itiemCode") is var p and >= 1 and <= 6 ? Name(p) : null;
+        c.Choose = a => a.GetInteger(AnimatorParameters.ItemCode) is var p and >= 1 and <= 6 ? Name(p) : null;
         return c;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Battlefield;
@@ -11,7 +12,7 @@ namespace TankBattle.Battlefield;
 /// and sound managers; Update counts its lifetime on scaled time; a trigger contact with the
 /// player's tank picks it up.
 /// </summary>
-public sealed class Itiem : Component
+public sealed partial class Itiem : Component
 {
     public float range_x = 1.8f;
     public float range_y = 2f;
@@ -55,7 +56,7 @@ public sealed class Itiem : Component
         if (x == playerAt.X && y == playerAt.Y) x = Rng.Range(-range_x, range_x) + 0.5f;
         Transform.Position2 = new Vector2(x, y);
         itimeCode = DrawCode(SavedKeys.GetInt(SavedKeys.LevelPicked));
-        anim.SetInteger("itiemCode", PictureOf(itimeCode));
+        anim.SetInteger(AnimatorParameters.ItemCode, PictureOf(itimeCode));
     }
 
     /// <summary>Which codes a level can give: the first levels teach one or two kinds, from level 4 on all ten come.</summary>
@@ -99,7 +100,7 @@ public sealed class Itiem : Component
     /// <summary>Only the player's tank takes an item.</summary>
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         Log.Write("Get itime !");
         DestroyAfterTime();
         Relay(gameManager, itimeCode);

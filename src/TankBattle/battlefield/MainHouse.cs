@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Battlefield;
@@ -11,7 +12,7 @@ namespace TankBattle.Battlefield;
 /// timed sequence of this object), the second time the battle is lost.
 /// Owns the current wall object and its own count of destructions.
 /// </summary>
-public sealed class MainHouse : Component
+public sealed partial class MainHouse : Component
 {
     public static MainHouse instance;
     /// <summary>The explosion left where the base falls (carries an exploreEffect).</summary>
@@ -34,7 +35,7 @@ public sealed class MainHouse : Component
         soundManager = FindObjectOfType<SoundManager>();
         gameManager = FindObjectOfType<GameManager>();
         anim = GetComponent<Animator>();
-        anim.SetBool("isShooted", false);
+        anim.SetBool(AnimatorParameters.IsShooted, false);
         createBrickWall();
     }
 
@@ -65,7 +66,7 @@ public sealed class MainHouse : Component
     /// <summary>The base is whole again, behind a rock wall.</summary>
     public void bonusWatchVideo()
     {
-        anim.SetBool("isShooted", false);
+        anim.SetBool(AnimatorParameters.IsShooted, false);
         createRockWall();
     }
 
@@ -73,7 +74,7 @@ public sealed class MainHouse : Component
     {
         if (isExplore) return;
         isExplore = true;
-        anim.SetBool("isShooted", true);
+        anim.SetBool(AnimatorParameters.IsShooted, true);
         Instantiate(explore_effect, Transform.Position, Transform.EulerAngles);
         soundManager.PlayMainHouseExploreSound();
         Log.Write("MainHouse explore!");

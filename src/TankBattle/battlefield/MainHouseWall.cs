@@ -10,7 +10,7 @@ namespace TankBattle.Battlefield;
 /// rock pieces, children of this object, measured in the map's tile width; putting it up
 /// removes whatever is left of the brick wall.
 /// </summary>
-public sealed class MainHouseWall : Component
+public sealed partial class MainHouseWall : Component
 {
     public GameObject rock;
     public GameObject rockHouse;

@@ -7,7 +7,7 @@ namespace TankBattle.Battlefield;
 /// A points label that shows "100" from its first run and goes `timeLive` seconds later;
 /// a later setpoint replaces the number. No per-frame work.
 /// </summary>
-public sealed class Point : Component
+public sealed partial class Point : Component
 {
     public float timeLive = 1;
     public Text textNum;

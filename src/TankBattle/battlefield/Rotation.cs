@@ -7,7 +7,7 @@ namespace TankBattle.Battlefield;
 /// Keeps an interface element turning clockwise, 10 × `speed` degrees per frame (counted in
 /// frames, so it turns on while time stands). Start takes the element's rectangle.
 /// </summary>
-public sealed class Rotation : Component
+public sealed partial class Rotation : Component
 {
     public RectBox selfAnchor;
     public float targetRotation;

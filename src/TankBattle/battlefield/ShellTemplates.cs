@@ -33,7 +33,7 @@ public static class ShellTemplates
     public static GameObject PlayerShell()
     {
         var go = Shell("Bullet", Layers.PlayerShell, Art.Bullet);
-        go.Tag = "Bullet";
+        go.Tag = Tags.Bullet;
         var bullet = go.AddComponent<Bullet>();
         bullet.speed = PlayerShellSpeed;
         bullet.explore_bullet_effect = PlayerImpact();

@@ -19,8 +19,8 @@ public static class TerrainTemplates
     /// <summary>One tile of a kind, not yet in a scene; null for an empty tile.</summary>
     public static GameObject TileOf(TileKind kind) => kind switch
     {
-        TileKind.Brick => Solid<Brick>("Brick", "Brick", Layers.Tile, Art.Brick, OneTile),
-        TileKind.Rock => Solid<Rock>("Rock", "Rock", Layers.Tile, Art.Rock, OneTile),
+        TileKind.Brick => Solid<Brick>("Brick", Tags.Brick, Layers.Tile, Art.Brick, OneTile),
+        TileKind.Rock => Solid<Rock>("Rock", Tags.Rock, Layers.Tile, Art.Rock, OneTile),
         TileKind.Water => Water(),
         TileKind.Forest => Forest(),
         _ => null,
@@ -93,7 +93,7 @@ public static class TerrainTemplates
         var c = new AnimatorController();
         c.States.Add(new AnimState { Name = "whole", Frames = new[] { Art.Base } });
         c.States.Add(new AnimState { Name = "destroyed", Frames = new[] { Art.BaseDestroyed } });
-        c.Choose = a => a.GetBool("isShooted") ? "destroyed" : "whole";
+        c.Choose = a => a.GetBool(AnimatorParameters.IsShooted) ? "destroyed" : "whole";
         return c;
     }
 
@@ -104,7 +104,7 @@ public static class TerrainTemplates
     public static GameObject Base(GameObject explosion, float timeLiveRockWall)
     {
         var go = Picture("MainHouse", Art.Base, SortLayer.Tiles);
-        go.Tag = "MainHouse";
+        go.Tag = Tags.MainHouse;
         go.Layer = Layers.Base;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(2.5f * Tile, 2 * Tile);
         go.AddComponent<Animator>().Controller = BaseLooks;
@@ -121,8 +121,8 @@ public static class TerrainTemplates
         var go = new GameObject("MainHouseWall") { Layer = Layers.None };
         var wall = go.AddComponent<MainHouseWall>();
         wall.houseWall = HouseWall();
-        wall.rock = Solid<Rock>("rock", "Rock", Layers.Tile, Art.RockPiece, OneTile);
-        wall.rockHouse = Solid<Rock>("rockHouse", "Rock", Layers.Tile, Art.RockHousePiece, new Vector2(1.25f * Tile, Tile));
+        wall.rock = Solid<Rock>("rock", Tags.Rock, Layers.Tile, Art.RockPiece, OneTile);
+        wall.rockHouse = Solid<Rock>("rockHouse", Tags.Rock, Layers.Tile, Art.RockHousePiece, new Vector2(1.25f * Tile, Tile));
         return go;
     }
 
@@ -144,7 +144,7 @@ public static class TerrainTemplates
         var root = new GameObject("houseWall") { Layer = Layers.None };
         foreach (var cell in BrickRingCells())
         {
-            var piece = Solid<Brick>("Brick", "Brick", Layers.Tile, Art.BrickPiece, OneTile / 2);
+            var piece = Solid<Brick>("Brick", Tags.Brick, Layers.Tile, Art.BrickPiece, OneTile / 2);
             piece.Transform.SetParent(root.Transform, false);
             piece.Transform.LocalPosition = new Vector3(cell * (Tile / 2) * authored, 0);
             piece.Transform.LocalScale = new Vector3(authored, authored, 1);

@@ -15,8 +15,8 @@ public static class TileBreaking
 
     public static void BreakByPlayer(Collider2D other, Player player, SoundManager soundManager)
     {
-        if (other.Tag == "Brick") Break(other, soundManager);
-        if (other.Tag == "Rock" && player.tankLevel > RockBreakingAbove) Break(other, soundManager);
+        if (other.Tag == Tags.Brick) Break(other, soundManager);
+        if (other.Tag == Tags.Rock && player.tankLevel > RockBreakingAbove) Break(other, soundManager);
     }
 
     static void Break(Collider2D tile, SoundManager soundManager)

@@ -6,7 +6,7 @@ namespace TankBattle.Battlefield;
 /// The base's explosion. Start takes the animator; Update removes the object once its animation
 /// has played `timeLive` times (0 removes it in its first frame).
 /// </summary>
-public sealed class exploreEffect : Component
+public sealed partial class exploreEffect : Component
 {
     public Animator anim;
     public float timeLive;

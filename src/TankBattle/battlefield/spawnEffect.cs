@@ -6,7 +6,7 @@ namespace TankBattle.Battlefield;
 /// The appearance flash of a tank (a child of the tank). Start takes the animator; Update removes
 /// the object once its animation has played one and a half times, so it stands while time does.
 /// </summary>
-public sealed class spawnEffect : Component
+public sealed partial class spawnEffect : Component
 {
     public Animator anim;
 

@@ -1,4 +1,5 @@
 using TankBattle.Content.Drawing;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Content;
@@ -11,7 +12,7 @@ namespace TankBattle.Content;
 /// </summary>
 public static class Art
 {
-    public const float TileSize = 0.24f;
+    public const float TileSize = LevelData.TileSize;
     public const int TilePixels = 16;
     public const float PixelsPerUnit = TilePixels / TileSize;
 
@@ -117,6 +118,8 @@ public static class Art
     public static Sprite IconPlay => Ui("play", InterfaceArt.PlayIcon, InterfaceArt.BadgeChunk);
     public static Sprite IconReplay => Ui("replay", InterfaceArt.ReplayIcon, InterfaceArt.BadgeChunk);
     public static Sprite IconRank => Ui("rank", InterfaceArt.RankIcon, InterfaceArt.BadgeChunk);
+    public static Sprite IconAwards => Ui("awards", InterfaceArt.AwardsIcon, InterfaceArt.BadgeChunk);
+    public static Sprite BaseArrow => Ui("basearrow", InterfaceArt.BaseArrow);
     public static Sprite IconNext => Ui("next", () => InterfaceArt.Chevron(true));
     public static Sprite IconPrev => Ui("prev", () => InterfaceArt.Chevron(false));
     public static Sprite EnemyIcon => Ui("enemyicon", InterfaceArt.EnemyIcon, 2);

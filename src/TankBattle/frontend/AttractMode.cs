@@ -9,7 +9,7 @@ namespace TankBattle.Frontend;
 /// by the autopilot. Update counts the idle time on the unscaled clock; the demo itself is
 /// <see cref="DemoBattle"/>'s.
 /// </summary>
-public sealed class AttractMode : Component
+public sealed partial class AttractMode : Component
 {
     public const float IdleSeconds = 30f;
 
@@ -17,7 +17,7 @@ public sealed class AttractMode : Component
 
     protected override void Update()
     {
-        if (Input.PersonPressed || Input.PointerDelta != System.Numerics.Vector2.Zero) { idle = 0; return; }
+        if (Input.AnyInputDown || Input.PointerDelta != System.Numerics.Vector2.Zero) { idle = 0; return; }
         idle += GameTime.UnscaledDeltaTime;
         if (idle < IdleSeconds) return;
         idle = 0;
@@ -27,7 +27,7 @@ public sealed class AttractMode : Component
     /// <summary>One of the levels open to the player, each as likely.</summary>
     static int RandomOpenLevel()
     {
-        int open = Math.Clamp(SavedKeys.GetInt(SavedKeys.LevelUnlock), 1, MainMenu.LastLevel);
+        int open = Math.Clamp(SavedKeys.GetInt(SavedKeys.LevelUnlock), 1, Levels.LevelLibrary.Count);
         return Rng.Range(1, open + 1);
     }
 }

@@ -7,7 +7,7 @@ namespace TankBattle.Frontend;
 /// Frame-rate overlay: keeps a smoothed frame time each frame and shows it in a label along the
 /// top of the screen. A diagnostic: hidden until F3 is pressed, and F3 hides it again.
 /// </summary>
-public sealed class FPSDisplay : Component
+public sealed partial class FPSDisplay : Component
 {
     public float deltaTime;
     /// <summary>The label it writes into (the screen rectangle at the top-left).</summary>
@@ -23,11 +23,17 @@ public sealed class FPSDisplay : Component
         if (label != null && label.GameObject.ActiveSelf) label.Value = Format(deltaTime);
     }
 
-    /// <summary>Puts the overlay's label along the top of <paramref name="canvas"/> (a canvas at the screen's centre), with the display on the canvas.</summary>
+    /// <summary>
+    /// Puts the overlay's label along the top of the screen on a canvas of its own above every
+    /// other, under <paramref name="canvas"/> (a canvas at the screen's centre), with the display
+    /// on <paramref name="canvas"/>. The text runs past its short rectangle, and nothing covers it.
+    /// </summary>
     public static FPSDisplay AddTo(Transform canvas)
     {
         var (h, font) = Layout(Screen.Height);
-        var text = UiFactory.Label(canvas, "FPS", new System.Numerics.Vector2(-Screen.Width / 2f, Screen.Height / 2f),
+        var top = UiFactory.Canvas("FPS Overlay", sortOrder: int.MaxValue);
+        top.Transform.SetParent(canvas, true);
+        var text = UiFactory.Label(top.Transform, "FPS", new System.Numerics.Vector2(-Screen.Width / 2f, Screen.Height / 2f),
             new System.Numerics.Vector2(Screen.Width, h), "", font, new Color(0, 0, 0.5f, 1), TextAlign.Left);
         text.GetComponent<RectBox>().Pivot = new System.Numerics.Vector2(0, 1);
         text.MiddleAligned = false;

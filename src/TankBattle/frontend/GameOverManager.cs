@@ -12,7 +12,7 @@ namespace TankBattle.Frontend;
 /// type by type, one step every 0.15 s with the counting sound. The buttons stay out of sight
 /// until the count-up ends.
 /// </summary>
-public sealed class GameOverManager : Component
+public sealed partial class GameOverManager : Component
 {
     public static readonly Vector2 OutOfSight = new(-1000, -1000);
 

@@ -11,7 +11,7 @@ namespace TankBattle.Frontend;
 /// Pressing an open level shows the tank-mode offer; its play button (or a watched video) starts
 /// the level: stored as "level picked", its range event logged, its battle loaded 0.2 s later.
 /// </summary>
-public sealed class LevelPickManager : Component
+public sealed partial class LevelPickManager : Component
 {
     public const string OfferQuestion = "watch video ads to start this mission with            of your tank?";
 
@@ -118,9 +118,9 @@ public sealed class LevelPickManager : Component
     public static void LogLevelEvent(int level)
     {
         var logger = FBLockManager.instance;
-        if (logger == null || level < 1 || level > MainMenu.LastLevel) return;
+        if (logger == null || level < 1 || level > LevelLibrary.Count) return;
         int range = (level - 1) / 5 + 1;
-        MessageTable.Find(typeof(FBLockManager), "logEventGameLv" + range.ToString(CultureInfo.InvariantCulture))?.Invoke(logger);
+        logger.GameObject.SendMessage("logEventGameLv" + range.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnWatchVideo()

@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
 
@@ -9,9 +10,8 @@ namespace TankBattle.Frontend;
 /// level 1 open and picked, at most 85 open), sets the frame rate and shows the sound and music
 /// switches as saved; its buttons call the operations below.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
-    public const int LastLevel = 85;
 
     public int levelPicked;
     public int numberSound;
@@ -28,7 +28,7 @@ public sealed class MainMenu : Component
     {
         levelPicked = SavedKeys.GetInt(SavedKeys.LevelPicked);
         GameTime.TargetFrameRate = 30;
-        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LastLevel);
+        int unlocked = Math.Min(SavedKeys.GetInt(SavedKeys.LevelUnlock), LevelLibrary.Count);
         if (unlocked > levelPicked)
         {
             levelPicked = unlocked;
@@ -82,19 +82,19 @@ public sealed class MainMenu : Component
     /// <summary>The caption of the touch-controls switch.</summary>
     public Text touchControlsCaption;
 
-    /// <summary>Desktop: shows or hides the battle's on-screen joystick and fire button (a desktop setting, not progress).</summary>
+    /// <summary>Desktop: the battle's on-screen joystick and fire button, auto, on or off in turn (a desktop setting, not progress).</summary>
     public void OnTouchControls()
     {
         var settings = DesktopSettings.Current;
-        settings.ShowTouchControls = !settings.ShowTouchControls;
-        settings.Save(Application.DataFolder);
+        settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3);
+        settings.Changed();
         ShowTouchControlsCaption();
     }
 
     public void ShowTouchControlsCaption()
     {
         if (touchControlsCaption != null)
-            touchControlsCaption.Value = DesktopSettings.Current.ShowTouchControls ? "TOUCH CONTROLS: ON" : "TOUCH CONTROLS: OFF";
+            touchControlsCaption.Value = "TOUCH CONTROLS: " + DesktopSettings.Current.TouchControls.ToString().ToUpperInvariant();
     }
 
     /// <summary>Desktop: leaves the game (the store is saved on the way out).</summary>

@@ -7,7 +7,7 @@ namespace TankBattle.Frontend;
 /// The rating prompt of the main menu. At first run it decides from the saved visit count
 /// whether to show itself; its two buttons end it for good or put it off.
 /// </summary>
-public sealed class MenuRate : Component
+public sealed partial class MenuRate : Component
 {
     public const string StoreAddressPrefix = "market://details?id=";
 

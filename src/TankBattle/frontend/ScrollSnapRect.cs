@@ -8,9 +8,12 @@ namespace TankBattle.Frontend;
 /// Page scroller on the level selection's scroll view. At first run it lays the pages side by
 /// side (or one above the other), jumps to the page of the level picked last and sets up the
 /// page markers. The scroll view follows the pointer while dragged; on release this glides to a
-/// whole page, and a short fast swipe turns exactly one page. The glide runs each frame.
+/// whole page, and a short fast swipe turns exactly one page. The glide runs each frame. The
+/// wheel and the page actions (Page Up and Down, the shoulder buttons) turn pages; a focus move
+/// to a level on another page turns to that page, and a page turned otherwise takes the focus
+/// along to the same place on the new page.
 /// </summary>
-public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler
+public sealed partial class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandler, IDragHandler, IFocusReveal
 {
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;
@@ -116,8 +119,11 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Right) || Input.WheelDelta < 0) NextScreen();
-        if (Input.GetKeyDown(Key.Left) || Input.WheelDelta > 0) PreviousScreen();
+        if (UiSystem.ReceivesInput(GameObject))
+        {
+            if (Tanks.ControlActions.NextPage.Pressed || Input.WheelDelta < 0) NextScreen();
+            if (Tanks.ControlActions.PreviousPage.Pressed || Input.WheelDelta > 0) PreviousScreen();
+        }
         if (!_lerp) return;
         float t = Math.Min(decelerationRate * GameTime.DeltaTime, 1f);
         SetContent(Vector2.Lerp(Content, _lerpTo, t));
@@ -136,9 +142,35 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IEndDragHandl
         if (_pageCount == 0) return;
         _lerpTo = _pagePositions[aPageIndex];
         _lerp = true;
+        TakeFocusAlong(_currentPage, aPageIndex);
         _currentPage = aPageIndex;
         // the glide takes over from the scroll view's own coasting
         _scrollRectComponent.Velocity = Vector2.Zero;
+    }
+
+    /// <summary>The focus moved to a button on a page out of sight: glide to that page.</summary>
+    public void Reveal(GameObject child)
+    {
+        int page = PageHolding(child);
+        if (page >= 0 && page != _currentPage) LerpToPage(page);
+    }
+
+    int PageHolding(GameObject child)
+    {
+        for (var t = child?.Transform; t != null; t = t.Parent)
+            if (t.Parent == _container.Transform) return t.GetSiblingIndex();
+        return -1;
+    }
+
+    /// <summary>A focused level on the page left behind hands the focus to the level in its place on the new page.</summary>
+    void TakeFocusAlong(int from, int to)
+    {
+        if (from == to || PageHolding(UiSystem.Focused) != from) return;
+        var focused = UiSystem.Focused.Transform;
+        var page = _container.Transform.GetChild(to);
+        if (page.ChildCount == 0) return;
+        int place = Math.Min(focused.GetSiblingIndex(), page.ChildCount - 1);
+        UiSystem.SetFocus(page.GetChild(place).GameObject);
     }
 
     public void NextScreen() => LerpToPage(_currentPage + 1);

@@ -1,8 +1,10 @@
+using TankBattle.Content;
 
 namespace TankBattle.Levels;
 
 /// <summary>
-/// The game's 85 levels, read from content/maps/level-NN.txt beside the executable. Nothing is
+/// The game's 85 levels, content/maps/level-NN.txt: built into the game, or read from a file of
+/// that name beside the executable when there is one (<see cref="ShippedFiles"/>). Nothing is
 /// cached: a level is read each time its battle starts, so a fixed file is picked up at once.
 /// </summary>
 public static class LevelLibrary
@@ -12,9 +14,9 @@ public static class LevelLibrary
     /// <summary>The last problem met by <see cref="TryLoad"/>, for the level selection to show; null when none.</summary>
     public static string LastProblem { get; private set; }
 
-    public static string Folder => FolderOverride ?? Path.Combine(AppContext.BaseDirectory, "content", "maps");
+    public static string Folder => FolderOverride ?? ShippedFiles.PathOf("maps");
 
-    /// <summary>Another maps folder to read from (tests, and trying out levels in progress).</summary>
+    /// <summary>Another maps folder to read from alone (tests, and trying out levels in progress).</summary>
     public static string FolderOverride { get; set; }
 
     public static string FileName(int level) => $"level-{level:00}.txt";
@@ -29,12 +31,24 @@ public static class LevelLibrary
     {
         var name = FileName(level);
         if (level < 1 || level > Count) throw new LevelFileException(name, 0, $"there is no level {level}; levels run from 1 to {Count}");
-        var path = PathOf(level, folder);
-        if (!File.Exists(path)) throw new LevelFileException(name, 0, "the file is missing from " + (folder ?? Folder));
-        var data = LevelFile.Parse(name, File.ReadAllText(path));
+        var data = LevelFile.Parse(name, Text(level, folder ?? FolderOverride));
         data.Number = level;
         return data;
     }
+
+    static string Text(int level, string folder)
+    {
+        var name = FileName(level);
+        string text;
+        try { text = folder != null ? ReadIfThere(Path.Combine(folder, name)) : ShippedFiles.Read("maps/" + name); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            throw new LevelFileException(name, 0, "the file cannot be read: " + e.Message);
+        }
+        return text ?? throw new LevelFileException(name, 0, "the file is missing from " + (folder ?? Folder) + (folder == null ? " and from the game" : ""));
+    }
+
+    static string ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 
     /// <summary>Like <see cref="Load"/>, but a bad file gives false and its message (also kept in <see cref="LastProblem"/>).</summary>
     public static bool TryLoad(int level, out LevelData data, out string problem, string folder = null)

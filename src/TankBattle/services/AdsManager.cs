@@ -12,7 +12,7 @@ namespace TankBattle.Services;
 /// network B's interstitial. Owns the interstitials, network A's rewarded-video subscription and
 /// the interval between interstitials.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public string os = "android";
     public bool isHasReward;
@@ -37,7 +37,8 @@ public sealed class AdsManager : Component
     public bool isFbAdsLoaded;
     public DateTime lastTimeShowAds;
 
-    // Carried for the account's configuration; nothing reads them.
+    // the account's configuration, carried as the design has it; nothing reads them
+    // Kept for the interface the design names; no scene calls it.
     public string idPackage = "";
     public bool isTesting = true;
     public string serverUrl = GameSettings.Current.adConfigServerUrl;

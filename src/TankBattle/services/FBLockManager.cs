@@ -10,7 +10,7 @@ namespace TankBattle.Services;
 /// The services call <see cref="InitCallback"/> once their start has ended and
 /// <see cref="OnVisibilityChanged"/> whenever they hide or show the game, in the frame loop.
 /// </summary>
-public sealed class FBLockManager : Component
+public sealed partial class FBLockManager : Component
 {
     public const int FrameRate = 40;
 

@@ -8,7 +8,7 @@ namespace TankBattle.Services;
 /// starts the social services; a later copy destroys its object at once. The services call
 /// <see cref="InitCallback"/> and <see cref="OnVisibilityChanged"/> in the frame loop.
 /// </summary>
-public sealed class FBManager : Component
+public sealed partial class FBManager : Component
 {
     public const int FrameRate = 30;
 

@@ -10,7 +10,7 @@ namespace TankBattle.Services;
 /// callbacks through this object, in the frame loop. Owns network B's rewarded video and the
 /// reward kind, which stays until a screen sets another.
 /// </summary>
-public sealed class FBRewardVideo : Component
+public sealed partial class FBRewardVideo : Component
 {
     public static FBRewardVideo instance;
     public string idFBReward;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Services;
@@ -7,7 +8,7 @@ namespace TankBattle.Services;
 /// <summary>
 /// The game's configured account values and service tuning: the ad networks' identifiers, the
 /// leaderboard identifier, the store package identifier and the like. They are read from
-/// content/settings.json shipped beside the game, then from settings.json in the data folder,
+/// content/settings.json shipped with the game (<see cref="ShippedFiles"/>), then from settings.json in the data folder,
 /// whose keys override the shipped ones. A file that cannot be read is named in the log with
 /// what is wrong; the values it would have set keep their defaults (empty identifiers: the game
 /// spells none in code). A damaged override is moved aside, as every damaged data file is; the
@@ -41,20 +42,32 @@ public sealed class GameSettings
     static GameSettings _current;
 
     /// <summary>The settings of this run, read on first use.</summary>
-    public static GameSettings Current => _current ??= Load(ShippedPath, Application.DataFolder);
+    public static GameSettings Current => _current ??= Load(Application.DataFolder);
 
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+    /// <summary>Where the shipped settings lie beside the executable, when a player keeps a changed copy there.</summary>
+    public static string ShippedPath => ShippedFiles.PathOf(FileName);
 
     /// <summary>Reads the settings again (after the data folder was chosen, or in tests).</summary>
-    public static GameSettings Reload() => _current = Load(ShippedPath, Application.DataFolder);
+    public static GameSettings Reload() => _current = Load(Application.DataFolder);
 
-    public static GameSettings Load(string shippedPath, string dataFolder)
+    /// <summary>The shipped settings, then the keys of the data folder's settings.json over them.</summary>
+    public static GameSettings Load(string dataFolder)
+    {
+        var where = ShippedFiles.Where(FileName);
+        return Load(where ?? ShippedPath, where == null ? null : () => ShippedFiles.Read(FileName), dataFolder);
+    }
+
+    /// <summary>As <see cref="Load(string)"/>, with the shipped settings read from <paramref name="shippedPath"/>.</summary>
+    public static GameSettings Load(string shippedPath, string dataFolder) =>
+        Load(shippedPath, File.Exists(shippedPath) ? () => DataFile.ReadText(shippedPath) : null, dataFolder);
+
+    static GameSettings Load(string shippedName, Func<string> readShipped, string dataFolder)
     {
         var settings = new GameSettings();
-        if (File.Exists(shippedPath)) settings.ReadFile(shippedPath, inDataFolder: false);
-        else Log.Write($"Settings file {shippedPath} is missing; the game's identifiers are empty");
+        if (readShipped != null) settings.ReadFile(shippedName, readShipped, inDataFolder: false);
+        else Log.Write($"Settings file {shippedName} is missing; the game's identifiers are empty");
         var overridePath = Path.Combine(dataFolder, FileName);
-        if (File.Exists(overridePath)) settings.ReadFile(overridePath, inDataFolder: true);
+        if (File.Exists(overridePath)) settings.ReadFile(overridePath, () => DataFile.ReadText(overridePath), inDataFolder: true);
         return settings;
     }
 
@@ -66,9 +79,9 @@ public sealed class GameSettings
         typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).ToDictionary(f => f.Name);
 
     /// <summary>Applies the keys of one file; a damaged file changes nothing, a bad key only itself.</summary>
-    void ReadFile(string path, bool inDataFolder)
+    void ReadFile(string path, Func<string> read, bool inDataFolder)
     {
-        var problem = TryRead(path);
+        var problem = TryRead(path, read);
         if (problem == null) return;
         if (!inDataFolder)
         {
@@ -83,10 +96,10 @@ public sealed class GameSettings
     }
 
     /// <summary>Applies the file's keys; returns what is wrong with the file as a whole, or null.</summary>
-    string TryRead(string path)
+    string TryRead(string path, Func<string> read)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(DataFile.ReadText(path)); }
+        try { doc = JsonDocument.Parse(read()); }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
             return $"cannot be read ({e.Message})";

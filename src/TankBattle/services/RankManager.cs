@@ -10,7 +10,7 @@ namespace TankBattle.Services;
 /// services and signs the player in. Its calls answer through the services' callbacks, in the
 /// frame loop. It keeps no state of its own: the sign-in state is the game services'.
 /// </summary>
-public sealed class RankManager : Component
+public sealed partial class RankManager : Component
 {
     public static RankManager instance;
 

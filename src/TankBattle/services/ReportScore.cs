@@ -1,5 +1,6 @@
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Services;
@@ -11,13 +12,12 @@ namespace TankBattle.Services;
 /// levels. Owns the table; its lasting copy is the store's "level" keys, written at every
 /// recorded score.
 /// </summary>
-public sealed class ReportScore : Component
+public sealed partial class ReportScore : Component
 {
-    public const int Levels = 85;
 
     public static ReportScore instance;
     /// <summary>Element i is the stage score of level i + 1: the score of its last won battle.</summary>
-    public int[] stageScore = new int[Levels];
+    public int[] stageScore = new int[LevelLibrary.Count];
     public int totalScoreRank;
 
     protected override void Awake()

@@ -38,30 +38,13 @@ public static class BattleHud
         Joystick(canvas.Transform);
         controller.fireButton = FireButton(canvas.Transform);
         controller.pauseButton = UiFactory.Button(canvas.Transform, "Pause", Layout.PauseAt, Layout.PauseSize, Art.PauseButton).GameObject;
-        if (!DesktopSettings.Current.ShowTouchControls) HideTouchControls(canvas.Transform);
+        // the arrows and the pad drive the tank here; panels on top still move their focus with them
+        canvas.GetComponent<Canvas>().KeyNavigation = false;
+        var touch = canvas.AddComponent<TouchControls>();
+        touch.controls = new[] { canvas.Transform.Find("Joystick").GameObject, controller.fireButton };
+        // hidden from the first frame on, not only from the first run
+        touch.Show(DesktopSettings.Current.TouchControls == TouchControlsMode.On);
         return canvas;
-    }
-
-    /// <summary>
-    /// For keyboard players: the joystick and the fire button are not drawn and take no presses.
-    /// Their objects stay active, since the joystick also reads the arrow keys.
-    /// </summary>
-    static void HideTouchControls(Transform canvas)
-    {
-        foreach (var name in new[] { "Joystick", "Fire" })
-        {
-            var control = canvas.Find(name).GameObject;
-            var pictures = new List<Image>();
-            Collect(control, pictures);
-            foreach (var picture in pictures) picture.Enabled = false;
-            control.GetComponent<Button>().Enabled = false;
-        }
-    }
-
-    static void Collect(GameObject go, List<Image> into)
-    {
-        go.GetComponents(into);
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
     }
 
     /// <summary>Pressing the joystick takes it and releasing lets it go (through its button); drags steer.</summary>
@@ -87,7 +70,7 @@ public static class BattleHud
         var controller = new AnimatorController();
         controller.States.Add(new AnimState { Name = "up", Frames = new[] { Art.FireButton } });
         controller.States.Add(new AnimState { Name = "pressed", Frames = new[] { Art.FireButtonPressed } });
-        controller.Choose = a => a.GetBool("isPress") ? "pressed" : "up";
+        controller.Choose = a => a.GetBool(AnimatorParameters.IsPress) ? "pressed" : "up";
         fire.AddComponent<Animator>().Controller = controller;
         return fire;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Battlefield;
+using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -12,7 +14,7 @@ namespace TankBattle.Tanks;
 /// player is in sight; FixedUpdate cools down the reaction to other enemy tanks, which arrives
 /// through the sensing box (a child, relayed by <see cref="BotSense"/>). Owns its appearance flash.
 /// </summary>
-public sealed class Bot : Component
+public sealed partial class Bot : Component
 {
     public Animator anim;
     public bool finishMove;
@@ -31,7 +33,7 @@ public sealed class Bot : Component
     public float fireTimeDelayCounter;
     public bool isSpecialTank;
     public int tankLevel;
-    public float distanceStep = 0.24f;
+    public float distanceStep = LevelData.TileSize;
     public int numOfSteps;
     public float velocityValue;
     public int stepCounter;
@@ -59,7 +61,7 @@ public sealed class Bot : Component
     const float CollisionCooldown = 0.3f, CooldownPerFixedStep = 0.03f;
 
     /// <summary>Chance of carrying an item by "level picked": special when the draw 0..9 is at most the percent.</summary>
-    static readonly (int UpToLevel, float Percent)[] SpecialBands = { (20, 6), (35, 5), (50, 3.5f), (85, 2.5f) };
+    static readonly (int UpToLevel, float Percent)[] SpecialBands = { (20, 6), (35, 5), (50, 3.5f), (LevelLibrary.Count, 2.5f) };
 
     /// <summary>A new driving direction by the draw 1..3: reverse, quarter turn counter-clockwise, quarter turn clockwise.</summary>
     static readonly Dictionary<string, string[]> Turns = new()
@@ -93,10 +95,10 @@ public sealed class Bot : Component
         finishMove = true;
         direction = Facing.Down;
         anim = GetComponent<Animator>();
-        anim.SetBool("isMoving", false);
+        anim.SetBool(AnimatorParameters.IsMoving, false);
         isSpecial();
-        if (botType == 4) anim.SetBool("isSpecial", true);
-        else anim.SetInteger("tankLevel", tankLevel);
+        if (botType == 4) anim.SetBool(AnimatorParameters.IsSpecial, true);
+        else anim.SetInteger(AnimatorParameters.TankLevel, tankLevel);
         GetComponent<Rigidbody2D>().FreezeRotation = true;
         collision.Enabled = false;
         trigger.Enabled = false;
@@ -129,7 +131,7 @@ public sealed class Bot : Component
             if (level <= band.UpToLevel) { percent = band.Percent; break; }
         bool special = rand <= percent;
         if (special) numberItem = 1;
-        anim.SetBool("isSpecial", special);
+        anim.SetBool(AnimatorParameters.IsSpecial, special);
         isSpecialTank = special;
     }
 
@@ -166,7 +168,7 @@ public sealed class Bot : Component
         finishMove = false;
         direction = name;
         velocityTank = velocityValue * Facing.Step(name);
-        anim.SetBool("isMoving", true);
+        anim.SetBool(AnimatorParameters.IsMoving, true);
         stepCounter = 0;
     }
 
@@ -183,7 +185,7 @@ public sealed class Bot : Component
             return;
         }
         finishMove = true;
-        anim.SetBool("isMoving", false);
+        anim.SetBool(AnimatorParameters.IsMoving, false);
     }
 
     /// <summary>The stuck test: a tank that has made no headway since the last test picks a new direction.</summary>
@@ -213,7 +215,7 @@ public sealed class Bot : Component
     /// <summary>A trigger contact of the tank or of its sensing box: another enemy tank turns it back.</summary>
     public void Touched(Collider2D other)
     {
-        if (other.Tag != "Bot" || botsCollionDelay < CollisionCooldown) return;
+        if (other.Tag != Tags.Bot || botsCollionDelay < CollisionCooldown) return;
         finishMove = true;
         goBack();
         botsCollionDelay = 0;
@@ -234,8 +236,8 @@ public sealed class Bot : Component
     {
         var hit = Physics2D.Raycast(firePoint.Transform.Position2, Facing.Step(direction), SightRange, Layers.SightMask, startInColliders: true);
         if (!hit) return;
-        isFoundPlayer = hit.Collider.Tag == "Player";
-        if (hit.Collider.Tag == "MainHouse" && !gameManager.isGameOverStatus() && !isClock) fire();
+        isFoundPlayer = hit.Collider.Tag == Tags.Player;
+        if (hit.Collider.Tag == Tags.MainHouse && !gameManager.isGameOverStatus() && !isClock) fire();
     }
 
     public void Shoot()
@@ -265,14 +267,14 @@ public sealed class Bot : Component
             numberItem = 0;
         }
         isSpecialTank = false;
-        anim.SetBool("isSpecial", false);
+        anim.SetBool(AnimatorParameters.IsSpecial, false);
         soundManager.PlayGetShootedSound();
     }
 
     void ShowLook(int level)
     {
         tankLevel = level;
-        anim.SetInteger("tankLevel", level);
+        anim.SetInteger(AnimatorParameters.TankLevel, level);
     }
 
     public void Die()
@@ -298,5 +300,6 @@ public sealed class Bot : Component
         clockTimeCounter = 0;
     }
 
+    // Kept for the interface the design names; no scene calls it.
     public void killTarget() => isClock = false;
 }

@@ -8,7 +8,7 @@ namespace TankBattle.Tanks;
 /// told to the object whose collider was touched, so this passes them on to the tank's own rule.
 /// Owns nothing; has no per-frame work.
 /// </summary>
-public sealed class BotSense : Component
+public sealed partial class BotSense : Component
 {
     public Bot bot;
 

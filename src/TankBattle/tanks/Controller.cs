@@ -1,4 +1,5 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -6,10 +7,11 @@ namespace TankBattle.Tanks;
 /// <summary>
 /// The in-battle interface: fire and pause buttons; parent of panels, labels and pop-ups.
 /// Awake makes it the scene's instance and binds its buttons; Start finds the tank and the battle
-/// manager; Update reads the desktop keys (Space fires while held, Escape or P pauses). Owns the
+/// manager; Update reads the desktop actions (Fire while held, Pause) while no panel lies on top
+/// of the battle, and pauses the battle when the window loses the focus or is minimised. Owns the
 /// pause and loading panels it shows.
 /// </summary>
-public sealed class Controller : Component
+public sealed partial class Controller : Component
 {
     public static Controller instance;
     public Player player;
@@ -46,13 +48,32 @@ public sealed class Controller : Component
         gameManager ??= FindObjectOfType<GameManager>();
     }
 
+    /// <summary>The fire action holds the trigger (rather than the fire button).</summary>
+    bool _firingByKey;
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space)) OnFire();
-        if (Input.GetKeyUp(Key.Space)) OnFireRelease();
-        bool pauseKey = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P);
+        // a release is always seen, also under a panel, so the tank does not fire on by itself
+        if (_firingByKey && !ControlActions.Fire.Held)
+        {
+            _firingByKey = false;
+            OnFireRelease();
+        }
+        if (Application.FocusLostThisFrame) PauseIfRunning();
+        if (!UiSystem.ReceivesInput(GameObject)) return;
+        if (ControlActions.Fire.Pressed && !_firingByKey)
+        {
+            _firingByKey = true;
+            OnFire();
+        }
         // the pause panel handles its own keys once it is open
-        if (pauseKey && GameTime.TimeScale != 0 && !PauseShown) OnPause();
+        if (ControlActions.Pause.Pressed) PauseIfRunning();
+    }
+
+    /// <summary>Time already stands under the pause panel, the continue offer and an ad card: nothing to pause.</summary>
+    void PauseIfRunning()
+    {
+        if (GameTime.TimeScale != 0 && !PauseShown) OnPause();
     }
 
     bool PauseShown => _shownPause != null && !_shownPause.IsDestroyed && !_shownPause.DestroyQueued;
@@ -72,7 +93,7 @@ public sealed class Controller : Component
         SetFirePressed(false);
     }
 
-    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool("isPress", pressed);
+    void SetFirePressed(bool pressed) => fireButton?.GetComponent<Animator>()?.SetBool(AnimatorParameters.IsPress, pressed);
 
     public void OnPause()
     {
@@ -96,7 +117,8 @@ public sealed class Controller : Component
         return copy;
     }
 
-    // bound to the direction buttons of other layouts; they change nothing
+    // the direction buttons of other layouts bind these; they change nothing
+    // Kept for the interface the design names; no scene calls it.
     public void UpBegin() { }
     public void DownBegin() { }
     public void LeftBefgin() { }

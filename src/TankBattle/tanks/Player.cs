@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -12,7 +13,7 @@ namespace TankBattle.Tanks;
 /// adds <see cref="velocityTank"/> to the position, and walls stop the tank only through the
 /// physics push-out. Owns its shield pictures and its appearance flash (children of the tank).
 /// </summary>
-public sealed class Player : Component
+public sealed partial class Player : Component
 {
     public bool finishMove;
     public string direction = "";
@@ -67,7 +68,7 @@ public sealed class Player : Component
         isShieldOn = false;
         direction = Facing.Up;
         anim = GetComponent<Animator>();
-        anim.SetBool("isMoving", false);
+        anim.SetBool(AnimatorParameters.IsMoving, false);
         GetComponent<Rigidbody2D>().FreezeRotation = true;
         velocityValue = distanceStep / numOfSteps;
         numOfSteps_ = numOfSteps;
@@ -102,7 +103,7 @@ public sealed class Player : Component
         velocityValue = distanceStep / numOfSteps;
         if (count != 0) StartInTankMode();
         else tankLevel = 1;
-        anim.SetInteger("tankLevel", tankLevel);
+        anim.SetInteger(AnimatorParameters.TankLevel, tankLevel);
     }
 
     /// <summary>Tank mode gives level 3, or 4 from level 50 on, with their fire delay but the level-1 speed; it is used up at once.</summary>
@@ -132,7 +133,7 @@ public sealed class Player : Component
         Transform.LocalEulerAngles = Facing.Rotation(name);
         finishMove = false;
         direction = name;
-        anim.SetBool("isMoving", true);
+        anim.SetBool(AnimatorParameters.IsMoving, true);
         var step = Facing.Step(name);
         if (time > ShortPress)
         {
@@ -181,7 +182,7 @@ public sealed class Player : Component
         }
         finishMove = true;
         stepCounter = 0;
-        anim.SetBool("isMoving", false);
+        anim.SetBool(AnimatorParameters.IsMoving, false);
         velocityTank = Vector2.Zero;
     }
 
@@ -198,7 +199,7 @@ public sealed class Player : Component
     public void UpgadeTankLevel()
     {
         tankLevel++;
-        anim.SetInteger("tankLevel", tankLevel);
+        anim.SetInteger(AnimatorParameters.TankLevel, tankLevel);
         TankLevel();
         InvokeRepeating(nameof(Flip), 0.1f, 0.2f);
     }

@@ -7,7 +7,7 @@ namespace TankBattle.Tanks;
 /// createShield has turned it on and removes the object when it runs out. The protection itself
 /// is the tank's own isShieldOn, which runs on the tank's counter.
 /// </summary>
-public sealed class Shield : Component
+public sealed partial class Shield : Component
 {
     public float timeLive = 3;
     public float timeLiveCounter = 3;

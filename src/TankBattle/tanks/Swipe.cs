@@ -7,7 +7,7 @@ namespace TankBattle.Tanks;
 /// Watches the first touch and logs left and right swipes; a swipe changes nothing else.
 /// Awake makes the first reader the instance; Update reads the touch each frame.
 /// </summary>
-public sealed class Swipe : Component
+public sealed partial class Swipe : Component
 {
     public static Swipe instance;
     public Vector2 firstPressPos;

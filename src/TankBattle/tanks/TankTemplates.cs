@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Content;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Tanks;
@@ -16,7 +17,7 @@ public static class TankTemplates
     /// <summary>The player's tank: one tile per move, six frames of motion at level 1 (0.2 s at 30 fps).</summary>
     public static class PlayerTuning
     {
-        public const float DistanceStep = 0.24f;
+        public const float DistanceStep = LevelData.TileSize;
         public const int NumOfSteps = 6;
         public const float FireTimeDelay = 0.6f;
         public const float TimeLiveShield = 3;
@@ -46,7 +47,7 @@ public static class TankTemplates
 
     public static GameObject Player()
     {
-        var go = Tank("Player", "Player", Layers.PlayerTank, PlayerAnimation());
+        var go = Tank("Player", Tags.Player, Layers.PlayerTank, PlayerAnimation());
         go.GetComponent<SpriteRenderer>().Sprite = Art.PlayerTank(1)[0];
         var player = go.AddComponent<Player>();
         player.distanceStep = PlayerTuning.DistanceStep;
@@ -72,10 +73,10 @@ public static class TankTemplates
     public static GameObject Enemy(int botType)
     {
         var t = EnemyTypes[botType - 1];
-        var go = Tank("Bot", "Bot", Layers.EnemyTank, EnemyAnimation());
+        var go = Tank("Bot", Tags.Bot, Layers.EnemyTank, EnemyAnimation());
         go.GetComponent<SpriteRenderer>().Sprite = Art.EnemyTank(t.Look, botType == 4)[0];
         // the look before the first run sets it (type 4 never sets it: it starts special)
-        go.GetComponent<Animator>().SetInteger("tankLevel", t.Look);
+        go.GetComponent<Animator>().SetInteger(AnimatorParameters.TankLevel, t.Look);
         var bot = go.AddComponent<Bot>();
         bot.botType = t.BotType;
         bot.live = t.Live;
@@ -118,7 +119,7 @@ public static class TankTemplates
     /// <summary>Tagged "Bot" too, so that the tank it touches recognises it.</summary>
     static BoxCollider2D Sense(GameObject tank, Bot bot)
     {
-        var sense = new GameObject("Sense") { Tag = "Bot", Layer = Layers.EnemySense };
+        var sense = new GameObject("Sense") { Tag = Tags.Bot, Layer = Layers.EnemySense };
         sense.Transform.SetParent(tank.Transform, false);
         var box = sense.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(SenseBox, SenseBox);
@@ -145,13 +146,13 @@ public static class TankTemplates
         for (int look = 1; look <= 4; look++)
             foreach (bool special in new[] { false, true })
                 AddTrackStates(controller, EnemyLook(look, special), Art.EnemyTank(look, special));
-        controller.Choose = a => TrackState(EnemyLooks[(LookOf(a) - 1) * 2 + (a.GetBool("isSpecial") ? 1 : 0)], a);
+        controller.Choose = a => TrackState(EnemyLooks[(LookOf(a) - 1) * 2 + (a.GetBool(AnimatorParameters.IsSpecial) ? 1 : 0)], a);
         return controller;
     }
 
     static string EnemyLook(int look, bool special) => "enemy" + look + (special ? " special" : "");
 
-    static int LookOf(Animator a) => Math.Clamp(a.GetInteger("tankLevel"), 1, 4);
+    static int LookOf(Animator a) => Math.Clamp(a.GetInteger(AnimatorParameters.TankLevel), 1, 4);
 
     // The animators ask for their state's name every frame, so the names are made once:
     // each look standing, then moving.
@@ -162,7 +163,7 @@ public static class TankTemplates
 
     static (string Standing, string Moving) Track(string look) => (look, look + " moving");
 
-    static string TrackState((string Standing, string Moving) look, Animator a) => a.GetBool("isMoving") ? look.Moving : look.Standing;
+    static string TrackState((string Standing, string Moving) look, Animator a) => a.GetBool(AnimatorParameters.IsMoving) ? look.Moving : look.Standing;
 
     static void AddTrackStates(AnimatorController controller, string look, Sprite[] frames)
     {

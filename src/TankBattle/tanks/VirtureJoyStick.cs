@@ -4,12 +4,12 @@ using TankBattle.Platform;
 namespace TankBattle.Tanks;
 
 /// <summary>
-/// The on-screen joystick, which also reads the arrow keys. Awake binds press and release of the
+/// The on-screen joystick, which also reads the drive keys and the pad. Awake binds press and release of the
 /// joystick to Selected and UnSelected; Start takes the background image and finds the tank;
 /// the pointer handlers choose a direction and count drags per direction; Update asks the tank
-/// to move every frame while a key is held or the joystick steers. Owns the four arrow colours.
+/// to move every frame while a drive key is held or the joystick steers. Owns the four arrow colours.
 /// </summary>
-public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed partial class VirtureJoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public Image bgJoyStick;
     public bool isSelected;
@@ -24,9 +24,12 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
     /// <summary>The directions in the order of the arrows.</summary>
     static readonly string[] ArrowDirections = { Facing.Right, Facing.Left, Facing.Up, Facing.Down };
 
-    /// <summary>The arrow keys in the order they are read: up wins over down, down over left, left over right.</summary>
-    static readonly (Key Key, string Direction)[] ArrowKeys =
-        { (Key.Up, Facing.Up), (Key.Down, Facing.Down), (Key.Left, Facing.Left), (Key.Right, Facing.Right) };
+    /// <summary>The drive actions (arrow keys, W A S D, D-pad) in the order they are read: up wins over down, down over left, left over right.</summary>
+    static readonly (InputAction Action, string Direction)[] DriveActions =
+    {
+        (ControlActions.DriveUp, Facing.Up), (ControlActions.DriveDown, Facing.Down),
+        (ControlActions.DriveLeft, Facing.Left), (ControlActions.DriveRight, Facing.Right),
+    };
 
     public static readonly Color Highlight = new(1f, 0.65f, 0.65f, 1f);
 
@@ -95,9 +98,11 @@ public sealed class VirtureJoyStick : Component, IPointerDownHandler, IDragHandl
 
     protected override void Update()
     {
-        foreach (var (key, name) in ArrowKeys)
+        // under a panel the keys move the panel's focus, not the tank
+        bool keys = UiSystem.ReceivesInput(GameObject);
+        foreach (var (action, name) in DriveActions)
         {
-            if (!Input.GetKey(key)) continue;
+            if (!keys || !action.Held) continue;
             time += GameTime.DeltaTime;
             direction = name;
             Move(name);

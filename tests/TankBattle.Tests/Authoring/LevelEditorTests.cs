@@ -68,6 +68,15 @@ public class LevelEditorTests : EngineTest
     }
 
     [Fact]
+    public void Replay_in_the_battle_of_the_edited_level_plays_the_edited_level_again_on_a_fresh_data_folder()
+    {
+        using var run = HeadlessRun.Start(AuthoringScenes.PlayScene, 80, new[] { "10 button Pause", "20 button Replay" });
+        Assert.Equal(AuthoringScenes.PlayScene, run.LastScene);
+        Assert.Equal(2, run.Log.Count(l => l.StartsWith("Player Level:")));
+        Assert.DoesNotContain(run.Log, l => l.Contains("does not exist"));
+    }
+
+    [Fact]
     public void The_panel_buttons_drive_the_editor()
     {
         Engine.Script = InputScript.Parse(new[] { "2 button LevelNext", "6 button LoadLevel", "10 button Type4More", "14 button Spawn2", "18 button WidthMore" });

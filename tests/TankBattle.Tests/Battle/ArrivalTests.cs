@@ -157,7 +157,7 @@ public class ArrivalTests : BattleTest
         SavedKeys.SetString(SavedKeys.IsGameSuccess, SavedKeys.False);
         StartQuietBattle();
         var source = GameObject.FindObjectOfType<SoundManager>().Source;
-        Assert.Equal(new[] { Sounds.GameBegin.Name }, source.History.Select(h => h.Clip));
+        Assert.Equal(new[] { Sounds.GameBegin.Name }, source.History().Select(h => h.Clip));
     }
 
     [Fact]

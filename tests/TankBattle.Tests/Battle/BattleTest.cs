@@ -30,7 +30,7 @@ public enum Bench
 /// above a row of rock that no enemy shell breaks, so the enemy tanks cannot reach the base or the
 /// player unless a test lets them.
 /// </summary>
-public abstract class BattleTest : EngineTest
+public abstract partial class BattleTest : EngineTest
 {
     /// <summary>10 × 8 tiles, top row first.</summary>
     protected static readonly string[] Pen =
@@ -95,7 +95,7 @@ public abstract class BattleTest : EngineTest
     // ---- the few objects
 
     /// <summary>Names of the clips played so far.</summary>
-    protected List<string> Played => SoundManager.Source.History.Select(h => h.Clip).ToList();
+    protected List<string> Played => SoundManager.Source.History().Select(h => h.Clip).ToList();
 
     protected static GameObject At(GameObject template, Vector2 position) =>
         GameObject.Instantiate(template, new Vector3(position, 0), Vector3.Zero);
@@ -228,7 +228,7 @@ public abstract class BattleTest : EngineTest
 }
 
 /// <summary>Stands in for a tank or the base: counts the messages it gets.</summary>
-public sealed class Target : Component
+public sealed partial class Target : Component
 {
     public int Shot, Exploded;
     public void GetShooted() => Shot++;
@@ -236,7 +236,7 @@ public sealed class Target : Component
 }
 
 /// <summary>A random source that gives the integers it is told, one per draw.</summary>
-public sealed class ScriptedRandom : Random
+public sealed partial class ScriptedRandom : Random
 {
     readonly Queue<int> _ints;
     public ScriptedRandom(params int[] ints) => _ints = new Queue<int>(ints);
@@ -248,7 +248,7 @@ public sealed class ScriptedRandom : Random
 /// turn, and then the lowest value of their range; every float draw lands on the top of its range.
 /// It records the range of each integer draw.
 /// </summary>
-public sealed class DrawScript : Random
+public sealed partial class DrawScript : Random
 {
     readonly Queue<int> _ints;
     public readonly List<(int Min, int Max)> IntDraws = new();

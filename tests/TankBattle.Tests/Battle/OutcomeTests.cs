@@ -114,6 +114,35 @@ public class OutcomeTests : BattleTest
         Assert.Equal(500, Manager.playerPoint);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_win_stores_the_kills_of_each_type_and_the_score(int type)
+    {
+        var counts = new int[4];
+        counts[type - 1] = 1;
+        StartQuietBattle(Level(counts));
+        EnemyDies();
+        var kills = new[] { SavedKeys.NumOfBot1, SavedKeys.NumOfBot2, SavedKeys.NumOfBot3, SavedKeys.NumOfBot4 };
+        Assert.Equal(Enumerable.Range(1, 4).Select(t => t == type ? 1 : 0), kills.Select(SavedKeys.GetInt));
+        Assert.Equal(100 * type, SavedKeys.GetInt(SavedKeys.Score));
+    }
+
+    [Fact]
+    public void Each_kill_and_each_lost_tank_shows_at_once_on_the_labels()
+    {
+        StartQuietBattle(Level(new[] { 3, 0, 0, 0 }, lives: 3));
+        Assert.Equal("3", Manager.Numbot.Value);
+        EnemyDies();
+        Assert.Equal("2", Manager.Numbot.Value);
+        PlayerDies();
+        Assert.Equal("2", Manager.liveManager.text.Value);
+        EnemyDies();
+        Assert.Equal("1", Manager.Numbot.Value);
+    }
+
     [Fact]
     public void An_extra_life_with_one_left_shows_2_and_blinks()
     {
@@ -162,6 +191,8 @@ public class OutcomeTests : BattleTest
         Assert.Equal(rewardKind, rewards.numberReward);
         Assert.Equal(0, GameTime.TimeScale);
         Assert.False(panel.IsSettled);
+        // the video's card goes as the video ends (the card holds the game's time while it is up); the test hands out the reward itself
+        foreach (var card in GameObject.FindObjectsOfType<TankBattle.Platform.Sdk.AdCard>()) card.Dismiss();
     }
 
     [Fact]

@@ -123,6 +123,21 @@ public class PanelTests : BattleTest
     }
 
     [Fact]
+    public void Replay_of_a_level_that_does_not_exist_leaves_the_pause_panel_up_and_usable()
+    {
+        var pause = OpenPause();
+        SavedKeys.SetInt(SavedKeys.LevelPicked, 0);
+        Press(pause, "Replay");
+        Frames(10);
+        Assert.Empty(Loaded);
+        Assert.Null(GameObject.Find("PanelLoading"));
+        Assert.Contains(Log.Lines, l => l.Contains("\"Map 0\" does not exist"));
+        Press(pause, "Home");
+        Frames(6);
+        Assert.Equal(new[] { "LevelPick" }, Loaded);
+    }
+
+    [Fact]
     public void Continue_lets_time_run_and_closes_the_panel()
     {
         var pause = OpenPause();

@@ -1,3 +1,4 @@
+using TankBattle.Battle;
 using Xunit;
 
 namespace TankBattle.Tests.Battle;
@@ -22,6 +23,39 @@ public class ReplayTests
         Assert.True(first.Count > 10, "the battle logged its events");
         Assert.Equal(first, second);
     }
+
+    /// <summary>
+    /// One seeded battle, approved: its log, and every tank's place every second. How the game
+    /// draws and shows its frames must not change a rule, so a change here is a change of the rules,
+    /// made on purpose (accept it as <see cref="Snapshot"/> says).
+    /// </summary>
+    [Fact]
+    public void A_seeded_battle_plays_as_it_always_has()
+    {
+        var text = new List<string>();
+        try
+        {
+            TankBattle.Platform.Engine.Reset();
+            GameScenes.RegisterAll();
+            TankBattle.Platform.Rng.Seed(5);
+            TankBattle.Platform.Engine.Script = TankBattle.Platform.InputScript.Parse(Drive);
+            SavedKeys.SetInt(SavedKeys.LevelPicked, 40);
+            TankBattle.Platform.SceneManager.LoadNow("Map 40");
+            for (int look = 0; look < 8; look++)
+            {
+                TankBattle.Platform.Engine.Step(30);
+                text.Add($"frame {TankBattle.Platform.GameTime.FrameCount}: " + string.Join(" ", Tanks()));
+            }
+            text.AddRange(TankBattle.Platform.Log.Lines);
+        }
+        finally { TankBattle.Platform.Engine.Reset(); }
+        Snapshot.Verify("seeded-battle", string.Join("\n", text) + "\n");
+    }
+
+    static IEnumerable<string> Tanks() =>
+        TankBattle.Platform.GameObject.FindObjectsOfType<TankBattle.Tanks.Bot>().Select(b => b.Transform.Position2)
+            .Prepend(TankBattle.Platform.GameObject.Find("Player")?.Transform.Position2 ?? default)
+            .Select(p => $"({p.X:F3},{p.Y:F3})");
 }
 
 public class DirectBattleStartTests

@@ -26,7 +26,7 @@ public class SoundManagerTests : EngineTest
         return s;
     }
 
-    static string[] Played(SoundManager s) => s.Source.History.Select(h => h.Clip).ToArray();
+    static string[] Played(SoundManager s) => s.Source.History().Select(h => h.Clip).ToArray();
 
     [Theory]
     [InlineData("TRUE", 4, "win1")]
@@ -41,7 +41,7 @@ public class SoundManagerTests : EngineTest
         if (picked is { } p) SavedKeys.SetInt(SavedKeys.LevelPicked, p);
         var s = Manager();
         Assert.Equal(new[] { jingle }, Played(s));
-        Assert.Equal(1f, s.Source.History[0].Volume);
+        Assert.Equal(1f, s.Source.History()[0].Volume);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class SoundManagerTests : EngineTest
         var s = Manager();
         Assert.Equal(muted, s.Source.Mute);
         // a muted source plays the jingle silently, like every other effect
-        Assert.Equal(muted, s.Source.History[0].Muted);
+        Assert.Equal(muted, s.Source.History()[0].Muted);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class SoundManagerTests : EngineTest
         typeof(SoundManager).GetMethod(operation)!.Invoke(s, null);
         Assert.Equal(clip, Played(s)[^1]);
         Assert.Equal(2, Played(s).Length);
-        Assert.Equal(1f, s.Source.History[^1].Volume);
+        Assert.Equal(1f, s.Source.History()[^1].Volume);
     }
 
     [Fact]
@@ -96,6 +96,6 @@ public class SoundManagerTests : EngineTest
         Spawn("SoundManager", s);
         Frames(1);
         s.PlayShootSound();
-        Assert.Empty(s.Source.History);
+        Assert.Empty(s.Source.History());
     }
 }

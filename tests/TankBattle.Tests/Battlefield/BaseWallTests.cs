@@ -181,12 +181,12 @@ public class BaseWallTests : BattleTest
         Assert.Equal(1, Count<exploreEffect>());
         Assert.Equal(1, LogCount("MainHouse explore!"));
         Assert.Equal(SavedKeys.HouseDie, SavedKeys.GetString(SavedKeys.ModeDie));
-        var played = GameObject.FindObjectOfType<SoundManager>().Source.History.Count;
+        var played = GameObject.FindObjectOfType<SoundManager>().Source.History().Count;
 
         house.Explore();
         Assert.Equal(1, LogCount("MainHouse explore!"));
         Assert.Equal(1, Count<exploreEffect>());
-        Assert.Equal(played, GameObject.FindObjectOfType<SoundManager>().Source.History.Count);
+        Assert.Equal(played, GameObject.FindObjectOfType<SoundManager>().Source.History().Count);
         Assert.Equal(1, house.numberGameOver);
     }
 

@@ -90,7 +90,7 @@ public class ItemTests : BattleTest
         Assert.Equal(1, LogCount("Gen new Itiem!"));
         Assert.True(item.isAvaiable);
         Assert.NotEqual(GameManager.ParkingPosition, item.Transform.Position2);
-        Assert.Contains(Manager.soundManager.Source.History, h => h.Clip == "itemshow");
+        Assert.Contains(Manager.soundManager.Source.History(), h => h.Clip == "itemshow");
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class ItemTests : BattleTest
         Assert.Equal(500, Manager.playerPoint);
         var popUp = Controller.instance.Transform.Children[^1].GameObject;
         Assert.Equal("500", popUp.GetComponentInChildren<Text>(true).Value);
-        Assert.Contains(Manager.soundManager.Source.History, h => h.Clip == "getitem");
+        Assert.Contains(Manager.soundManager.Source.History(), h => h.Clip == "getitem");
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public class ItemTests : BattleTest
         var item = StartWithItem();
         Place(item);
         var spot = item.Transform.Position2;
-        int sounds = Manager.soundManager.Source.History.Count;
+        int sounds = Manager.soundManager.Source.History().Count;
         GameTime.TimeScale = 0;
         Frames(300);
         Assert.Equal(spot, item.Transform.Position2);
@@ -240,7 +240,7 @@ public class ItemTests : BattleTest
         Frames(2);
         Assert.Equal(GameManager.ParkingPosition, item.Transform.Position2);
         Assert.False(item.isAvaiable);
-        Assert.Equal(sounds, Manager.soundManager.Source.History.Count);
+        Assert.Equal(sounds, Manager.soundManager.Source.History().Count);
     }
 
     [Fact]

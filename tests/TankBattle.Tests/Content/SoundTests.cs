@@ -13,7 +13,7 @@ public class SoundTests
         { nameof(Sounds.Shoot), 0.15f }, { nameof(Sounds.Dead), 0.7f }, { nameof(Sounds.GetShooted), 0.15f },
         { nameof(Sounds.GameBegin), 1.5f }, { nameof(Sounds.Moving), 0.25f }, { nameof(Sounds.Counting), 0.06f },
         { nameof(Sounds.MainHouse), 1.3f }, { nameof(Sounds.ItemShow), 0.4f }, { nameof(Sounds.BulletBot), 0.12f },
-        { nameof(Sounds.ObjectShooted), 0.15f }, { nameof(Sounds.GetItem), 0.4f },
+        { nameof(Sounds.ObjectShooted), 0.15f }, { nameof(Sounds.GetItem), 0.4f }, { nameof(Sounds.BaseWarning), 0.36f },
         { nameof(Sounds.GameOver1), 2f }, { nameof(Sounds.GameOver2), 2f }, { nameof(Sounds.Win1), 2f }, { nameof(Sounds.Win2), 2f },
     };
 

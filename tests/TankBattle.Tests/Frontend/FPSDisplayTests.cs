@@ -84,4 +84,20 @@ public class FPSDisplayTests : EngineTest
         Assert.Equal((14, 70), FPSDisplay.Layout(720));
         Assert.Equal((21, 105), FPSDisplay.Layout(1080));
     }
+
+    [Fact]
+    public void The_overlay_is_drawn_after_every_panel_copied_onto_the_battle_interface()
+    {
+        var hud = Scene.Add(TankBattle.Tanks.BattleHud.Build(TankBattle.Battle.PanelTemplates.PausePanel(), null));
+        var overlay = FPSDisplay.AddTo(hud.Transform);
+        Frames(1);
+        overlay.label.GameObject.SetActive(true);
+        hud.GetComponent<TankBattle.Tanks.Controller>().showPanelPause();
+        overlay.label.Value = "33.3 ms (30 fps)";
+        var g = new TankBattle.Tests.Platform.RenderRecorder();
+        Renderer.Draw(Scene, g);
+        var last = g.Calls.FindLastIndex(c => c is TankBattle.Tests.Platform.RenderRecorder.RectCall or TankBattle.Tests.Platform.RenderRecorder.SpriteCall);
+        var text = g.Calls.FindIndex(c => c is TankBattle.Tests.Platform.RenderRecorder.TextCall t && t.Text == "33.3 ms (30 fps)");
+        Assert.True(text > last, "the overlay's text comes after the pause panel's pictures");
+    }
 }

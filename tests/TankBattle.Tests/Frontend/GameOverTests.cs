@@ -24,7 +24,7 @@ public class GameOverTests : EngineTest
     }
 
     static List<double> CountingTicks() =>
-        ((RecordingAudioDevice)Audio.Device).Played.Where(p => p.Clip == Sounds.Counting.Name).Select(p => p.At).ToList();
+        SoundRecorder.Current.Played.Where(p => p.Clip == Sounds.Counting.Name).Select(p => p.At).ToList();
 
     [Fact]
     public void The_count_up_steps_through_each_type_and_shows_the_buttons_at_its_end()

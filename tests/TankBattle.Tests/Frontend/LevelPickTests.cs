@@ -110,11 +110,15 @@ public class LevelPickTests : EngineTest
     [InlineData(14, 0)]
     [InlineData(15, 1)]
     [InlineData(29, 1)]
+    [InlineData(30, 2)]
     [InlineData(44, 2)]
+    [InlineData(45, 3)]
     [InlineData(59, 3)]
+    [InlineData(60, 4)]
     [InlineData(74, 4)]
     [InlineData(75, 5)]
     [InlineData(85, 5)]
+    [InlineData(89, 5)]
     [InlineData(90, 0)]
     public void The_scroller_opens_on_the_page_of_the_level_picked_last(int picked, int page)
     {
@@ -125,7 +129,7 @@ public class LevelPickTests : EngineTest
         Assert.Equal(snap.PagePositions[page], GameObject.FindObjectOfType<ScrollRect>().ContentPosition);
         if (picked is >= 1 and <= 85)
         {
-            var (first, last) = FrontendScenes.LevelsOnPage(page);
+            var (first, last) = LevelPickScreen.LevelsOnPage(page);
             Assert.InRange(picked, first, last);
         }
     }
@@ -133,7 +137,7 @@ public class LevelPickTests : EngineTest
     [Fact]
     public void Every_level_is_on_exactly_one_page()
     {
-        var all = Enumerable.Range(0, 6).SelectMany(p => { var (f, l) = FrontendScenes.LevelsOnPage(p); return Enumerable.Range(f, l - f + 1); });
+        var all = Enumerable.Range(0, 6).SelectMany(p => { var (f, l) = LevelPickScreen.LevelsOnPage(p); return Enumerable.Range(f, l - f + 1); });
         Assert.Equal(Enumerable.Range(1, 85), all);
     }
 }

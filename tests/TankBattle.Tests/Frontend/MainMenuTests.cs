@@ -136,7 +136,7 @@ public class TouchControlsTests : EngineTest
         var saved = DesktopSettings.Current;
         try
         {
-            DesktopSettings.Current = new DesktopSettings { ShowTouchControls = false };
+            DesktopSettings.Current = new DesktopSettings { TouchControls = TouchControlsMode.Off };
             Scene.Add(TankBattle.Tanks.BattleHud.Build(null, null));
             Frames(1);
             Assert.All(new[] { "Joystick", "Fire" }, name =>
@@ -164,10 +164,12 @@ public class TouchControlsTests : EngineTest
             SceneManager.LoadNow("Menu");
             Frames(1);
             var menu = GameObject.FindObjectOfType<MainMenu>();
+            Assert.Equal("TOUCH CONTROLS: AUTO", menu.touchControlsCaption.Value);
+            menu.OnTouchControls();
             Assert.Equal("TOUCH CONTROLS: ON", menu.touchControlsCaption.Value);
             menu.OnTouchControls();
             Assert.Equal("TOUCH CONTROLS: OFF", menu.touchControlsCaption.Value);
-            Assert.False(DesktopSettings.Load(dir).ShowTouchControls);
+            Assert.Equal(TouchControlsMode.Off, DesktopSettings.Load(dir).TouchControls);
         }
         finally
         {

@@ -4,6 +4,7 @@ using TankBattle.Content;
 using TankBattle.Frontend;
 using TankBattle.Levels;
 using TankBattle.Platform;
+using TankBattle.Tests.Platform;
 using Xunit;
 
 namespace TankBattle.Tests.Frontend;
@@ -197,11 +198,84 @@ public class ScrollSnapRectTests : EngineTest
         Assert.Equal("u-S", Selected(markers));
     }
 
+    [Theory]
+    [InlineData("page down", 2)]
+    [InlineData("page up", 0)]
+    [InlineData("the wheel towards the player", 2)]
+    [InlineData("the wheel away from the player", 0)]
+    [InlineData("nothing", 1)]
+    public void The_page_keys_and_the_wheel_turn_one_page(string input, int endPage)
+    {
+        var devices = new HeldDevices();
+        Engine.UseBackend(devices);
+        Build(new Vector2(800, 400), 3, startPage: 1);
+        switch (input)
+        {
+            case "page down": devices.Taps.Add(Key.PageDown); break;
+            case "page up": devices.Taps.Add(Key.PageUp); break;
+            case "the wheel towards the player": devices.Wheel = -1; break;
+            case "the wheel away from the player": devices.Wheel = 1; break;
+        }
+        Frames(90);
+        Assert.Equal(endPage, _snap.CurrentPage);
+        Assert.Equal(_snap.PagePositions[endPage], _scroll.ContentPosition);
+    }
+
+    [Fact]
+    public void The_markers_follow_the_nearest_page_while_the_drag_goes_on()
+    {
+        List<Image> markers = null;
+        BuildPicked(new Vector2(800, 400), 3, 1, setUp: snap => markers = Markers(snap, 3));
+        var e = new PointerEventData();
+        _snap.OnBeginDrag(e);
+        _snap.OnDrag(e);
+        _scroll.ContentPosition += new Vector2(-500, 0);
+        _snap.OnDrag(e);
+        Assert.Equal("uSu", Selected(markers));
+    }
+
+    [Fact]
+    public void Without_both_marker_pictures_the_markers_are_left_as_they_are()
+    {
+        List<Image> markers = null;
+        BuildPicked(new Vector2(800, 400), 3, 1, setUp: snap => { markers = Markers(snap, 3); snap.unselectedPage = null; });
+        _snap.NextScreen();
+        Frames(90);
+        Assert.Equal("uuu", Selected(markers));
+    }
+
+    [Fact]
+    public void A_scroller_without_markers_says_nothing_about_them()
+    {
+        Build(new Vector2(800, 400), 3);
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("selection icons"));
+    }
+
+    [Fact]
+    public void A_scroller_without_pages_opens_and_its_page_turns_do_nothing()
+    {
+        Build(new Vector2(800, 400), 0);
+        _snap.NextScreen();
+        _snap.PreviousScreen();
+        Frames(10);
+        Assert.Equal(0, _snap.CurrentPage);
+    }
+
     // drag rules on a small view of three 800-unit pages
 
     void Build(int startPage = 0) => Build(new Vector2(800, 400), 3, startPage: startPage);
 
     void Drag(float dx, float seconds) => Drag(new Vector2(dx, 0), seconds);
+
+    [Fact]
+    public void A_fast_swipe_is_timed_from_its_own_start_not_from_the_opening_of_the_screen()
+    {
+        Build();
+        Frames(120);
+        Drag(-150, 0.2f);
+        Settle();
+        Assert.Equal(1, _snap.CurrentPage);
+    }
 
     void Settle() => Frames(90);
 

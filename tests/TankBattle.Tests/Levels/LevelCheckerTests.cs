@@ -33,11 +33,33 @@ public class LevelCheckerTests
     [Fact]
     public void The_open_field_is_a_good_level() => Assert.Empty(LevelChecker.Check(Field()));
 
+    /// <summary>A level whose very shape is wrong gets only the shape's problems: the rest of the checks need a sound grid and points.</summary>
+    public static TheoryData<string, Action<LevelData>, string[]> ShapeFaults => new()
+    {
+        { "a grid narrower than the map", l => l.Tiles = new TileKind[25, 26], new[] { "the tile grid is not 26 × 26" } },
+        { "a grid lower than the map", l => l.Tiles = new TileKind[26, 25], new[] { "the tile grid is not 26 × 26" } },
+        { "no grid", l => l.Tiles = null, new[] { "the tile grid is not 26 × 26" } },
+        { "three enemy counts", l => l.EnemyCounts = new[] { 5, 1, 0 }, new[] { "the enemy counts need four numbers, for the types 1 to 4" } },
+        { "no enemy counts", l => l.EnemyCounts = null, new[] { "the enemy counts need four numbers, for the types 1 to 4" } },
+        { "a negative count", l => l.EnemyCounts = new[] { 5, -1, 0, 0 }, new[] { "an enemy count is below 0" } },
+        { "a negative count that leaves a sum of 0", l => l.EnemyCounts = new[] { 1, -1, 0, 0 }, new[] { "an enemy count is below 0" } },
+        { "one enemy tank", l => l.EnemyCounts = new[] { 0, 0, 0, 1 }, new string[0] },
+        { "no lives", l => l.Lives = 0, new[] { "the player needs at least one life" } },
+        { "negative lives", l => l.Lives = -2, new[] { "the player needs at least one life" } },
+        { "one life", l => l.Lives = 1, new string[0] },
+        { "no spawn points", l => l.EnemySpawns = null, new[] { "a level has five enemy spawn points, this one 0" } },
+        { "a map one row lower than the item area", l => { l.Height = 16; l.Tiles = new TileKind[26, 16]; }, new[] { "the map (26 × 16 tiles) is smaller than the item area (15 × 17 tiles)" } },
+        { "several at once", l => { l.Lives = 0; l.EnemyCounts = new[] { 0, 0, 0, 0 }; l.Tiles[3, 25] = TileKind.Rock; },
+            new[] { "the level has no enemy tanks", "the player needs at least one life" } },
+    };
+
     public static TheoryData<string, Action<LevelData>, string[]> Faults => new()
     {
         { "rock under a spawn point", l => l.Tiles[5, 24] = TileKind.Rock, new[] { "enemy spawn point 2 is not clear: rock at (5, 24)" } },
         { "brick under the player", l => l.Tiles[7, 1] = TileKind.Brick, new[] { "the player's spawn point is not clear: brick at (7, 1)" } },
         { "forest in the base's wall area", l => l.Tiles[10, 3] = TileKind.Forest, new[] { "the base's wall area is not clear: forest at (10, 3)" } },
+        { "brick in the last column of the base's wall area", l => l.Tiles[15, 3] = TileKind.Brick, new[] { "the base's wall area is not clear: brick at (15, 3)" } },
+        { "two rocks under one spawn point, the first named", l => l.Tiles[5, 24] = l.Tiles[6, 25] = TileKind.Rock, new[] { "enemy spawn point 2 is not clear: rock at (5, 24)" } },
         { "base too near the edge", l => l.Base = (13, 1), new[] { "the base at (13, 1) needs its wall area (x 10–15, y -1–2) inside the map" } },
         { "spawn point off the map", l => l.EnemySpawns[4] = (26, 25), new[] { "enemy spawn point 5 is off the map (x 25–26, y 24–25)" } },
         { "two spawn points on one spot", l => l.EnemySpawns[1] = (2, 25), new[] { "enemy spawn point 2 overlaps enemy spawn point 1" } },
@@ -69,6 +91,7 @@ public class LevelCheckerTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(ShapeFaults))]
     public void Each_fault_is_named(string fault, Action<LevelData> spoil, string[] expected)
     {
         var level = Field();
@@ -81,6 +104,8 @@ public class LevelCheckerTests
         { "a brick wall across the map, since shells open it", l => Fill(l, 0, 14, 25, 15, TileKind.Brick) },
         { "a forest across the map", l => Fill(l, 0, 10, 25, 20, TileKind.Forest) },
         { "a rock wall with a gap two tiles wide", l => { Fill(l, 0, 14, 25, 14, TileKind.Rock); Fill(l, 19, 14, 20, 14, TileKind.Empty); } },
+        { "a rock wall whose gap two tiles wide is at the left edge", l => { Fill(l, 0, 14, 25, 14, TileKind.Rock); Fill(l, 0, 14, 1, 14, TileKind.Empty); } },
+        { "a rock wall whose gap two tiles wide is at the right edge", l => { Fill(l, 0, 14, 25, 14, TileKind.Rock); Fill(l, 24, 14, 25, 14, TileKind.Empty); } },
         { "a rock lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Rock) },
         { "brick in front of the keystone", l => Fill(l, 12, 8, 13, 8, TileKind.Brick) },
         { "a spawn point two tiles to the side, with nothing between", l => { Fill(l, 9, 5, 16, 5, TileKind.Empty); l.EnemySpawns[2] = (15, 25); } },

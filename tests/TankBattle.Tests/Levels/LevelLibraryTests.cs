@@ -16,6 +16,26 @@ public class LevelLibraryTests
         Assert.Empty(LevelChecker.Check(level));
     }
 
+    /// <summary>
+    /// The shipped levels as the game reads them, one line each: a change to a level file shows as
+    /// a failing snapshot (re-accept a deliberate one: ACCEPT_SNAPSHOTS=1 dotnet test).
+    /// </summary>
+    [Fact]
+    public void The_shipped_levels_match_their_snapshot()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int n = 1; n <= LevelLibrary.Count; n++)
+        {
+            var l = LevelLibrary.Load(n);
+            var tiles = l.Tiles.Cast<TileKind>().ToList();
+            var kinds = Enum.GetValues<TileKind>().Where(k => k != TileKind.Empty).Select(k => $"{k.ToString().ToLowerInvariant()} {tiles.Count(t => t == k)}");
+            var grid = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(tiles.Select(t => (byte)t).ToArray()))[..16];
+            text.Append($"{n:00} \"{l.Name}\" {l.Width}×{l.Height} enemies {string.Join(' ', l.EnemyCounts)} lives {l.Lives}")
+                .Append($" base {l.Base} player {l.PlayerSpawn} spawns {string.Join(' ', l.EnemySpawns)}; {string.Join(", ", kinds)}; grid {grid}\n");
+        }
+        Snapshot.Verify("levels", text.ToString());
+    }
+
     [Fact]
     public void No_two_levels_share_a_map_or_a_name()
     {

@@ -8,7 +8,7 @@ namespace TankBattle.Tests.Platform;
 /// copiers shares nothing mutable with its template whatever the kind of field, and a find through
 /// the per-type index answers what a walk of every component in creation order would.
 /// </summary>
-public class AllocCopyTests : EngineTest
+public partial class AllocCopyTests : EngineTest
 {
     /// <summary>A picture-like value: sealed and shared by every copy.</summary>
     public sealed class Asset { }
@@ -19,12 +19,12 @@ public class AllocCopyTests : EngineTest
         public object DeepCopy() => new Counter { Value = Value };
     }
 
-    public abstract class Part : Component
+    public abstract partial class Part : Component
     {
         public Part Sibling;
     }
 
-    public sealed class Kinds : Part
+    public sealed partial class Kinds : Part
     {
         public readonly List<int> ReadOnlyList = new() { 1 };
         public object Boxed = new List<int> { 2 };

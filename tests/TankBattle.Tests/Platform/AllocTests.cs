@@ -10,9 +10,9 @@ namespace TankBattle.Tests.Platform;
 /// builds a small scene, runs it until every list has grown to its size, then counts the bytes
 /// of many more frames on this thread.
 /// </summary>
-public class AllocTests : EngineTest
+public partial class AllocTests : EngineTest
 {
-    sealed class Busy : Component
+    sealed partial class Busy : Component
     {
         public int Ticks, Updates, Fixed;
         protected internal override void Start() => InvokeRepeating(nameof(Tick), 0.05f, 0.05f);
@@ -22,7 +22,7 @@ public class AllocTests : EngineTest
     }
 
     /// <summary>Finds the one of its kind every frame, as the game's objects do at their first run.</summary>
-    sealed class Finder : Component
+    sealed partial class Finder : Component
     {
         public Busy Found;
         protected internal override void Update() => Found = FindObjectOfType<Busy>();
@@ -63,7 +63,7 @@ public class AllocTests : EngineTest
         for (int i = 0; i < 20; i++) Spawn("finder", new Finder());
     }
 
-    sealed class Sequencer : Component
+    sealed partial class Sequencer : Component
     {
         public int Done;
         Action _count;
@@ -82,7 +82,7 @@ public class AllocTests : EngineTest
     /// A pool of plain objects made up front; five of them are destroyed every frame, so the
     /// scene's lists are compacted once in the first frames already.
     /// </summary>
-    sealed class Destroyer : Component
+    sealed partial class Destroyer : Component
     {
         public Queue<GameObject> Victims;
         protected internal override void Update()
@@ -99,7 +99,7 @@ public class AllocTests : EngineTest
     }
 
     /// <summary>Sways tanks into the walls beside them every frame.</summary>
-    sealed class Sway : Component
+    sealed partial class Sway : Component
     {
         float _by = 0.03f;
         protected internal override void Update()

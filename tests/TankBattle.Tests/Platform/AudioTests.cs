@@ -24,7 +24,7 @@ public class AudioTests : EngineTest
         public bool HasWindow => false;
         public bool CloseRequested => false;
         public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+        public IAudioDevice Audio { get; } = new SoundRecorder();
         public void PollInput() { }
         public float PaceFrame(int targetFrameRate) => 0.02f;
         public bool SaveScreenshot(string path) => false;
@@ -50,9 +50,9 @@ public class AudioTests : EngineTest
         source.Mute = true;
         source.PlayOneShot(clip);
 
-        var played = ((RecordingAudioDevice)Audio.Device).Played;
+        var played = SoundRecorder.Current.Played;
         Assert.Equal(new[] { ("fire", 0.5f) }, played.Select(p => (p.Clip, p.Volume)));
-        Assert.Equal(new[] { ("fire", 0.5f, false), ("fire", 1f, true) }, source.History);
+        Assert.Equal(new[] { ("fire", 0.5f, false), ("fire", 1f, true) }, source.History());
     }
 
     [Fact]

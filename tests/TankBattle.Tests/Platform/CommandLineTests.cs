@@ -101,4 +101,51 @@ public class CommandLineTests : EngineTest
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void Version_and_help_print_and_exit_0_without_a_window_or_a_data_folder(string option)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "tb-home-" + Guid.NewGuid().ToString("N"));
+        var (xdg, stdout) = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Console.Out);
+        var printed = new StringWriter();
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+            Console.SetOut(printed);
+            Assert.Equal(0, Program.Main(new[] { option }));
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+        Assert.Contains(option == "--version" ? AppVersion.Title + Environment.NewLine : "--data", printed.ToString());
+        Assert.Matches(@"^TankBattle \d+\.\d+\.\d+", AppVersion.Title);
+        Assert.False(Directory.Exists(home), "the data folder's parent was made");
+        Assert.IsType<HeadlessBackend>(Engine.Backend);
+    }
+
+    /// <summary>On Linux the data folder stays where it always was; XDG_DATA_HOME counts only as an absolute path.</summary>
+    [Theory]
+    [InlineData("/srv/games", "/srv/games/TankBattle")]
+    [InlineData("", "~/.local/share/TankBattle")]
+    [InlineData("relative/data", "~/.local/share/TankBattle")]
+    public void The_default_data_folder_is_the_systems_folder_for_a_programs_data(string xdgDataHome, string expected)
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
+            var wanted = OperatingSystem.IsLinux()
+                ? expected.Replace("~", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TankBattle");
+            Assert.Equal(wanted, LaunchOptions.DefaultDataFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
 }

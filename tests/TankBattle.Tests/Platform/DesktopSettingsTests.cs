@@ -1,16 +1,21 @@
 using System.Text;
 using TankBattle.Platform;
+using TankBattle.Tanks;
 using Xunit;
 
 namespace TankBattle.Tests.Platform;
 
-/// <summary>desktop.json: read back, damaged files kept aside, saves that never write through a link.</summary>
+/// <summary>desktop.json: read back, damaged files kept aside, saves that never write through a link; the bindings as the player set them, bad entries named and left at their defaults.</summary>
 public class DesktopSettingsTests : EngineTest
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "tb-desktop-" + Guid.NewGuid().ToString("N"));
     string FilePath => Path.Combine(_dir, "desktop.json");
 
-    public DesktopSettingsTests() => Directory.CreateDirectory(_dir);
+    public DesktopSettingsTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _ = ControlActions.All;
+    }
 
     public override void Dispose()
     {
@@ -21,9 +26,14 @@ public class DesktopSettingsTests : EngineTest
     [Fact]
     public void Saved_settings_read_back()
     {
-        new DesktopSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, ShowTouchControls = false }.Save(_dir);
+        new DesktopSettings
+        {
+            WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, TouchControls = TouchControlsMode.Off, Vsync = false,
+            SoundVolume = 40, MusicVolume = 0, Language = "de", ColourBlindMarks = true, FewerFlashes = true, Minimap = false,
+        }.Save(_dir);
         var s = DesktopSettings.Load(_dir);
-        Assert.Equal((1600, 900, true, false), (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.ShowTouchControls));
+        Assert.Equal((1600, 900, true, TouchControlsMode.Off, false), (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.TouchControls, s.Vsync));
+        Assert.Equal((40, 0, "de", true, true, false), (s.SoundVolume, s.MusicVolume, s.Language, s.ColourBlindMarks, s.FewerFlashes, s.Minimap));
         Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
     }
 
@@ -57,5 +67,57 @@ public class DesktopSettingsTests : EngineTest
         new DesktopSettings().Save(_dir);
         Assert.Equal("someone else's", File.ReadAllText(outside));
         Assert.Contains(Log.Lines, l => l.Contains("symbolic link"));
+    }
+
+    DesktopSettings Write(string json)
+    {
+        File.WriteAllText(Path.Combine(_dir, DesktopSettings.FileName), json);
+        return DesktopSettings.Load(_dir);
+    }
+
+    [Fact]
+    public void A_changed_binding_is_saved_and_read_back_on_the_next_run()
+    {
+        ControlActions.Fire.Keys.Clear();
+        ControlActions.Fire.Keys.AddRange(new[] { Key.F, Key.D5 });
+        ControlActions.Fire.Buttons.Clear();
+        ControlActions.Fire.Buttons.Add(PadButton.RB);
+        var settings = new DesktopSettings();
+        settings.RememberBindings();
+        settings.Save(_dir);
+        Assert.Equal(new[] { "Fire" }, settings.Bindings.Keys);
+
+        InputActions.ResetAll();
+        DesktopSettings.Load(_dir).ApplyBindings();
+        Assert.Equal(new[] { Key.F, Key.D5 }, ControlActions.Fire.Keys);
+        Assert.Equal(new[] { PadButton.RB }, ControlActions.Fire.Buttons);
+        Assert.Equal(new[] { Key.Escape, Key.P }, ControlActions.Pause.Keys);
+    }
+
+    [Theory]
+    [InlineData("{ \"Bindings\": { \"Fire\": { \"Keys\": [\"SPACEBAR\"], \"Pad\": [\"A\"] } } }", "action \"Fire\" names \"SPACEBAR\", which is no key or pad button")]
+    [InlineData("{ \"Bindings\": { \"Fire\": { \"Keys\": [\"F\"], \"Pad\": [\"TRIGGER\"] } } }", "action \"Fire\" names \"TRIGGER\"")]
+    [InlineData("{ \"Bindings\": { \"Jump\": { \"Keys\": [\"J\"] } } }", "no action is named \"Jump\"")]
+    public void A_bad_binding_is_named_and_the_action_keeps_its_defaults(string json, string message)
+    {
+        Write(json).ApplyBindings();
+        Assert.Contains(Log.Lines, l => l.Contains(message));
+        Assert.Equal(new[] { Key.Space }, ControlActions.Fire.Keys);
+        Assert.Equal(new[] { PadButton.A }, ControlActions.Fire.Buttons);
+    }
+
+    [Theory]
+    [InlineData("{ \"ShowTouchControls\": false }", TouchControlsMode.Off)]
+    [InlineData("{ \"ShowTouchControls\": true }", TouchControlsMode.On)]
+    [InlineData("{ \"ShowTouchControls\": false, \"TouchControls\": \"Auto\" }", TouchControlsMode.Auto)]
+    [InlineData("{ }", TouchControlsMode.Auto)]
+    public void An_older_file_keeps_its_touch_controls_choice(string json, TouchControlsMode mode) =>
+        Assert.Equal(mode, Write(json).TouchControls);
+
+    [Fact]
+    public void Volumes_out_of_range_are_brought_back_into_it()
+    {
+        var s = Write("{ \"SoundVolume\": 250, \"MusicVolume\": -4 }");
+        Assert.Equal((100, 0), (s.SoundVolume, s.MusicVolume));
     }
 }

@@ -5,10 +5,10 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>The order of a frame's phases and the clocks behind the timers.</summary>
-public class FrameLoopTests : EngineTest
+public partial class FrameLoopTests : EngineTest
 {
     /// <summary>Writes each hook it sees into a shared journal.</summary>
-    sealed class Journal : Component
+    sealed partial class Journal : Component
     {
         public List<string> Lines;
         public string Label = "";
@@ -52,7 +52,7 @@ public class FrameLoopTests : EngineTest
         Assert.Equal(new[] { "1:child awake", "2:child start", "2:child fixed", "2:child update", "2:child late" }, lines);
     }
 
-    sealed class Spawner : Component
+    sealed partial class Spawner : Component
     {
         public List<string> Lines;
         protected internal override void Update()
@@ -65,7 +65,7 @@ public class FrameLoopTests : EngineTest
         }
     }
 
-    sealed class Repeater : Component
+    sealed partial class Repeater : Component
     {
         public readonly List<int> Frames = new();
         protected internal override void Start() => InvokeRepeating(nameof(Tick), 0.1f, 0.2f);
@@ -83,7 +83,7 @@ public class FrameLoopTests : EngineTest
         Assert.Equal(new[] { 4, 10, 16, 22, 28 }, r.Frames);
     }
 
-    sealed class Counter : Component
+    sealed partial class Counter : Component
     {
         public int Updates, Fixed, Timers;
         public float LastDelta = -1;
@@ -141,7 +141,7 @@ public class FrameLoopTests : EngineTest
         Assert.Equal(1, c.A + c.B);
     }
 
-    sealed class SelfCancelling : Component
+    sealed partial class SelfCancelling : Component
     {
         public int A, B;
         protected internal override void Start()

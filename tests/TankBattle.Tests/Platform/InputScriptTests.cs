@@ -30,6 +30,30 @@ public class InputScriptTests : EngineTest
     }
 
     [Theory]
+    [InlineData("2 pad down A", true, PadButton.A)]
+    [InlineData("2 PAD UP start", false, PadButton.Start)]
+    [InlineData("2 pad down LEFT", true, PadButton.Left)]
+    [InlineData("2 pad down rb", true, PadButton.RB)]
+    public void A_pad_line_reads_as_its_button(string line, bool down, PadButton button)
+    {
+        var e = Assert.Single(InputScript.Parse(new[] { line }).Events);
+        Assert.Equal((InputScript.Kind.Pad, (bool?)down, button), (e.What, e.Down, e.Pad));
+    }
+
+    [Fact]
+    public void A_scripted_pad_button_is_held_from_its_down_line_to_its_up_line()
+    {
+        Engine.Script = InputScript.Parse(new[] { "2 pad down B", "4 pad up B" });
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Frames(1);
+            seen.Add($"{(Input.GetPadDown(PadButton.B) ? 'D' : '.')}{(Input.GetPad(PadButton.B) ? 'H' : '.')}{(Input.GetPadUp(PadButton.B) ? 'U' : '.')}");
+        }
+        Assert.Equal("... DH. .H. ..U ...", string.Join(' ', seen));
+    }
+
+    [Theory]
     [InlineData("0 quit", 1, "\"0\" is not a frame number")]
     [InlineData("-3 quit", 1, "\"-3\" is not a frame number")]
     [InlineData("99999999999 quit", 1, "not a frame number")]
@@ -37,6 +61,11 @@ public class InputScriptTests : EngineTest
     [InlineData("1 quit\n2 button", 2, "expected: FRAME button NAME")]
     [InlineData("1 key down", 1, "expected: FRAME key down|up KEY")]
     [InlineData("1 key move UP", 1, "\"move\" is not down or up")]
+    [InlineData("1 key down 12", 1, "unknown key \"12\"")]
+    [InlineData("1 pad down Z", 1, "unknown pad button \"Z\" (A B X Y START BACK UP DOWN LEFT RIGHT LB RB)")]
+    [InlineData("1 pad down 3", 1, "unknown pad button \"3\"")]
+    [InlineData("1 pad press A", 1, "\"press\" is not down or up")]
+    [InlineData("1 pad down", 1, "expected: FRAME pad down|up BUTTON")]
     [InlineData("1 touch hover 1 2", 1, "\"hover\" is not down, move or up")]
     [InlineData("1 touch down NaN 2", 1, "\"NaN 2\" is not a screen position")]
     [InlineData("1 touch down 1 Infinity", 1, "is not a screen position")]

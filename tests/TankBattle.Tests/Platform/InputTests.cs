@@ -106,3 +106,82 @@ public class InputTests : EngineTest
         Assert.Equal("index", e.ParamName);
     }
 }
+
+/// <summary>The devices polled many times a frame: every edge a frame's samples saw reaches the game.</summary>
+public class DeviceSamplerTests : EngineTest
+{
+    sealed class Sampled : IBackend
+    {
+        public readonly DeviceSampler Sampler = new();
+        public bool HasWindow => false;
+        public bool CloseRequested => false;
+        public IGraphics Graphics => null;
+        public IAudioDevice Audio { get; } = new SoundRecorder();
+        public float PaceFrame(int targetFrameRate) => 1f / 30;
+        public bool SaveScreenshot(string path) => false;
+        public void Dispose() { }
+        public void PollInput() => Sampler.Report(Array.Empty<Key>());
+    }
+
+    readonly Sampled _devices = new();
+
+    public DeviceSamplerTests() => Engine.UseBackend(_devices);
+
+    /// <summary>
+    /// Pointer samples between frames, frames separated by "|": "d" down, "u" up. The touch phase
+    /// each frame then reads: a press and release between two frames is a press, then a release.
+    /// </summary>
+    [Theory]
+    [InlineData("d u|u|u", "Began Ended none")]
+    [InlineData("d|d u|u", "Began Ended none")]
+    [InlineData("d u d|d|u", "Began Ended Began")]
+    [InlineData("u|d u|d u", "none Began Ended")]
+    public void A_press_shorter_than_a_frame_is_seen_pressed_then_released(string samples, string phases)
+    {
+        var seen = new List<string>();
+        foreach (var frame in samples.Split('|'))
+        {
+            foreach (var s in frame.Split(' ')) _devices.Sampler.Pointer(s == "d", new Vector2(50, 50));
+            Frames(1);
+            seen.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
+        }
+        Assert.Equal(phases, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void A_quick_click_between_two_frames_clicks_a_button()
+    {
+        var canvas = UiFactory.Canvas("Canvas");
+        Scene.Add(canvas);
+        int clicks = 0;
+        UiFactory.Button(canvas.Transform, "Play", Vector2.Zero, new Vector2(100, 50), null, onClick: () => clicks++);
+        Frames(1);
+        _devices.Sampler.Pointer(true, new Vector2(640, 360));
+        _devices.Sampler.Pointer(false, new Vector2(640, 360));
+        Frames(2);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_pad_button_tapped_between_two_frames_is_pressed_once_and_released_in_the_next()
+    {
+        _devices.Sampler.Pads(new[] { PadButton.A });
+        _devices.Sampler.Pads(Array.Empty<PadButton>());
+        Frames(1);
+        Assert.True(Input.GetPadDown(PadButton.A));
+        Frames(1);
+        Assert.True(Input.GetPadUp(PadButton.A));
+        Assert.False(Input.GetPadDown(PadButton.A));
+    }
+
+    [Fact]
+    public void Wheel_turns_between_two_frames_add_up()
+    {
+        _devices.Sampler.Wheel(1);
+        _devices.Sampler.Wheel(2);
+        Frames(1);
+        Assert.Equal(3f, Input.WheelDelta);
+        Frames(1);
+        Assert.Equal(0f, Input.WheelDelta);
+    }
+}

@@ -5,9 +5,9 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Templates, messages, finding, transforms and kept objects.</summary>
-public class ObjectModelTests : EngineTest
+public partial class ObjectModelTests : EngineTest
 {
-    sealed class Holder : Component
+    sealed partial class Holder : Component
     {
         public List<int> Values = new() { 1, 2 };
         public int[] Array = { 7 };
@@ -116,7 +116,7 @@ public class ObjectModelTests : EngineTest
     }
 
     /// <summary>A manager kept across scenes; a later copy removes itself when it is created.</summary>
-    sealed class KeptManager : Component
+    sealed partial class KeptManager : Component
     {
         public static KeptManager Instance;
         public int Generation;

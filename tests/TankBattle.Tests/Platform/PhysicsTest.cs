@@ -4,7 +4,7 @@ using TankBattle.Platform;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Records the contacts its object hears, in order, and runs an optional reaction.</summary>
-public sealed class ContactLog : Component
+public sealed partial class ContactLog : Component
 {
     public readonly List<string> Heard = new();
     public Action<Collider2D> OnTrigger, OnCollision;

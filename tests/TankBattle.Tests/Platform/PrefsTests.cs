@@ -108,6 +108,61 @@ public class PrefsTests : EngineTest
         Assert.Equal(content, File.ReadAllBytes(aside[0]));
     }
 
+    [Theory]
+    [InlineData("cut short", "not valid JSON")]
+    [InlineData("not an object", "the file does not hold a JSON object")]
+    [InlineData("lone surrogate in a value", "a key or a text that is not valid Unicode")]
+    [InlineData("bytes that are not UTF-8", "bytes that are not UTF-8 text")]
+    public void The_log_says_what_is_wrong_with_a_damaged_file_and_the_screen_where_it_went(string damage, string what)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(PrefsPath, (byte[])DamagedFiles().Single(row => (string)row[0] == damage)[1]);
+        Prefs.Open(PrefsPath);
+        var aside = Path.GetFileName(Directory.GetFiles(_dir, "prefs.json.damaged-*").Single());
+        Assert.Contains(Log.Lines, l => l.Contains($"damaged ({what}"));
+        Assert.Contains(Notice.Lines, l => l.StartsWith("Saved progress was damaged") && l.EndsWith(aside));
+    }
+
+    [Fact]
+    public void Opening_a_store_forgets_what_the_last_one_held()
+    {
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt(SavedKeys.LevelUnlock, 9);
+        Prefs.Open(Path.Combine(_dir, "other.json"));
+        Assert.Equal(0, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+    }
+
+    [Fact]
+    public void The_file_lists_its_keys_in_order_whatever_order_they_were_written_in()
+    {
+        Prefs.Open(PrefsPath);
+        Prefs.SetInt("b key", 1);
+        Prefs.SetInt("a key", 2);
+        Prefs.Save();
+        var text = File.ReadAllText(PrefsPath);
+        Assert.True(text.IndexOf("a key", StringComparison.Ordinal) < text.IndexOf("b key", StringComparison.Ordinal), text);
+    }
+
+    [Fact]
+    public void A_save_with_no_file_or_in_scratch_mode_writes_nothing_and_fails_nothing()
+    {
+        Assert.True(Prefs.Save());
+        Prefs.Open(PrefsPath);
+        Prefs.BeginScratch();
+        Prefs.SetInt(SavedKeys.LevelUnlock, 3);
+        Assert.True(Prefs.Save());
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void Scratch_mode_begun_twice_keeps_the_writes_made_since_the_first()
+    {
+        Prefs.BeginScratch();
+        Prefs.SetInt(SavedKeys.LevelUnlock, 6);
+        Prefs.BeginScratch();
+        Assert.Equal(6, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+    }
+
     [Fact]
     public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_is()
     {
@@ -158,6 +213,7 @@ public class PrefsTests : EngineTest
         Assert.False(Prefs.Save());
         DataFile.StepHook = null;
         Assert.Contains(Notice.Lines, l => l.Contains("No space left on device"));
+        Assert.Contains(Notice.Lines, l => l.StartsWith("Progress not saved"));
         Assert.Contains(Log.Lines, l => l.Contains(PrefsPath) && l.Contains("No space left on device"));
         Assert.Contains("4", File.ReadAllText(PrefsPath));
         Assert.Equal(5, SavedKeys.GetInt(SavedKeys.LevelUnlock));

@@ -4,7 +4,7 @@ using TankBattle.Platform;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Graphics that draw nothing and keep every call, so the renderer's output can be read back headless.</summary>
-public sealed class RenderRecorder : IGraphics
+public class RenderRecorder : IGraphics
 {
     public abstract record Call;
     public sealed record ClearCall(Color Color) : Call;
@@ -14,6 +14,10 @@ public sealed class RenderRecorder : IGraphics
     public sealed record TextCall(string Text, Vector2 TopLeft, float Size, Color Color) : Call;
     public sealed record ClipCall(Vector2 Min, Vector2 Max) : Call;
     public sealed record EndClipCall : Call;
+    public sealed record ChunkBeginCall(int Slot) : Call;
+    public sealed record ChunkEndCall : Call;
+    public sealed record ChunkCopyCall(int Slot, int X, int Y, int Width, int Height) : Call;
+    public sealed record PartCall(Sprite Sprite, int X, int Y, int Width, int Height, Vector2 Centre, Vector2 Size) : Call;
 
     public readonly List<Call> Calls = new();
 
@@ -40,4 +44,24 @@ public sealed class RenderRecorder : IGraphics
         // + 0 turns a rounded -0 into 0, so directions compare equal
         return new Vector2(MathF.Round(turned.X, 4) + 0f, MathF.Round(turned.Y, 4) + 0f);
     }
+}
+
+/// <summary>A recorder that also keeps chunk pictures, as the window does, at a chosen pixel scale.</summary>
+public sealed class ChunkRecorder : RenderRecorder, IChunkDevice
+{
+    public float PixelScale { get; init; } = 1f;
+    public int ChunkGeneration { get; private set; }
+    public int Slots { get; private set; }
+
+    public void AllocateChunks(int count, int size)
+    {
+        ChunkGeneration++;
+        Slots = count;
+    }
+
+    public void BeginChunk(int slot) => Calls.Add(new ChunkBeginCall(slot));
+    public void EndChunk() => Calls.Add(new ChunkEndCall());
+    public void DrawChunk(int slot, int x, int y, int width, int height) => Calls.Add(new ChunkCopyCall(slot, x, y, width, height));
+    public void DrawSpritePart(Sprite sprite, int x, int y, int width, int height, Vector2 centre, Vector2 size, Color tint) =>
+        Calls.Add(new PartCall(sprite, x, y, width, height, centre, size));
 }

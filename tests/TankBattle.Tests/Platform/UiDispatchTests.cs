@@ -5,7 +5,7 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Presses reach the topmost object that takes them; buttons press, release and click; a press selects.</summary>
-public class UiDispatchTests : UiTest
+public partial class UiDispatchTests : UiTest
 {
     [Fact]
     public void A_script_button_line_clicks_the_named_button_through_the_interface()
@@ -209,5 +209,55 @@ public class UiDispatchTests : UiTest
         stick.OnRelease += () => log.Events.Add("release");
         Tap(Centre);
         Assert.Equal(new[] { "select", "press", "down", "up", "release", "click" }, log.Events);
+    }
+}
+
+/// <summary>Only the topmost panel gets the clicks, drags and keys; nothing beneath it does, wherever it lies.</summary>
+public partial class UiModalTests : UiTest
+{
+    sealed partial class KeyReader : Component
+    {
+        public int Seen;
+        protected internal override void Update()
+        {
+            if (UiSystem.ReceivesInput(GameObject) && Input.GetKeyDown(Key.Right)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void A_click_beside_the_panel_on_top_reaches_nothing_beneath_it()
+    {
+        var next = new ButtonCounts(AddButton("Next", new Vector2(500, 0)));
+        var offer = UiFactory.Image(Root, "Offer", Vector2.Zero, new Vector2(400, 200), null, raycastTarget: true).GameObject;
+        offer.AddComponent<Modal>();
+        Tap(Centre + new Vector2(500, 0));
+        Assert.Empty(next.Events);
+        offer.SetActive(false);
+        Tap(Centre + new Vector2(500, 0));
+        Assert.Equal(3, next.Events.Count);
+    }
+
+    [Fact]
+    public void Keys_reach_only_what_lies_in_the_panel_on_top_and_not_in_the_frame_it_closes()
+    {
+        var pages = AddButton("Pages", new Vector2(0, -250)).GameObject.AddComponent<KeyReader>();
+        var offer = UiFactory.Rect(Root, "Offer", Vector2.Zero, new Vector2(400, 200));
+        offer.AddComponent<Modal>();
+        var inOffer = UiFactory.Rect(offer.Transform, "Reader", Vector2.Zero, new Vector2(10, 10)).AddComponent<KeyReader>();
+        var closer = offer.AddComponent<CloseOnRight>();
+        Frames(1);
+        PressKey(Key.Right);
+        Assert.Equal((0, 1), (pages.Seen, inOffer.Seen));
+        Assert.False(offer.ActiveSelf);
+        PressKey(Key.Right);
+        Assert.Equal(1, pages.Seen);
+    }
+
+    sealed partial class CloseOnRight : Component
+    {
+        protected internal override void Update()
+        {
+            if (UiSystem.ReceivesInput(GameObject) && Input.GetKeyDown(Key.Right)) GameObject.SetActive(false);
+        }
     }
 }

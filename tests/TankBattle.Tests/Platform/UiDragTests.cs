@@ -5,7 +5,7 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>Dragging a scroll view, with a second handler on it, and a joystick that follows every move.</summary>
-public class UiDragTests : UiTest
+public partial class UiDragTests : UiTest
 {
     ScrollRect _scroll;
     SnapProbe _snapper;
@@ -136,7 +136,7 @@ public class UiDragTests : UiTest
     }
 
     /// <summary>Stands beside the scroll view as the level selection's page snapper does.</summary>
-    sealed class SnapProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    sealed partial class SnapProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Events = new();
         public readonly List<Vector2> ContentAtDrag = new();
@@ -152,7 +152,7 @@ public class UiDragTests : UiTest
     }
 
     /// <summary>Behaves towards the dispatch as the battle's joystick does: press, drag and release, no begin or end.</summary>
-    sealed class StickProbe : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISelectHandler
+    sealed partial class StickProbe : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISelectHandler
     {
         public readonly List<string> Events = new();
         public readonly List<Vector2> Local = new();

@@ -11,11 +11,13 @@ sealed class HeldDevices : IBackend
     public readonly HashSet<Key> Taps = new();
     public bool PointerHeld;
     public Vector2 Pointer;
+    /// <summary>Wheel movement for the next frame only.</summary>
+    public float Wheel;
 
     public bool HasWindow => false;
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
-    public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+    public IAudioDevice Audio { get; } = new SoundRecorder();
     public float PaceFrame(int targetFrameRate) => 1f / 60;
     public bool SaveScreenshot(string path) => false;
     public void Dispose() { }
@@ -24,12 +26,13 @@ sealed class HeldDevices : IBackend
     {
         foreach (var k in Taps) Input.RawKeyPressed(k);
         Taps.Clear();
-        Input.SetRaw(Keys, PointerHeld, Pointer, 0);
+        Input.SetRaw(Keys, PointerHeld, Pointer, Wheel);
+        Wheel = 0;
     }
 }
 
 /// <summary>Notes every interface event it gets, with the pointer position of each.</summary>
-sealed class EventLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+sealed partial class EventLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler, ISelectHandler, IDeselectHandler
 {
     public readonly List<string> Events = new();

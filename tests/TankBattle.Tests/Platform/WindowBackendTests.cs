@@ -108,6 +108,20 @@ public class WindowBackendTests : EngineTest
         Assert.Null(tile.Texture);
     }
 
+    [WindowFact]
+    public void A_window_opened_after_the_last_one_closed_starts_and_draws_time_after_time()
+    {
+        Spawn("Main Camera", new Camera { OrthographicSize = 3.6f, Background = Background }).Transform.LocalPosition = new Vector3(0, 0, -10);
+        Put(Tile(Red), Vector2.Zero);
+        for (int window = 0; window < 5; window++)
+        {
+            Open();
+            var png = Shoot();
+            Assert.Equal(Rgb(Red), png.At(png.Width / 2, png.Height / 2));
+            Engine.UseBackend(new HeadlessBackend());
+        }
+    }
+
     static (byte, byte, byte) Rgb(Color c) => (Byte(c.R), Byte(c.G), Byte(c.B));
     static byte Byte(float channel) => (byte)MathF.Round(channel * 255);
 

@@ -37,6 +37,14 @@ public class WindowDisplayProbeTests
         Assert.StartsWith(reason, DisplayProbe.WhyNot(display));
     }
 
+    [Fact]
+    public void A_display_that_answers_but_admits_nobody_is_named_in_the_reason()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var display = FakeDisplay.Start();
+        Assert.Contains($"the X server on DISPLAY \":{display.Number}\" turns the game away", DisplayProbe.WhyNot(":" + display.Number));
+    }
+
     [WindowFact]
     public void The_display_the_tests_run_under_answers()
     {

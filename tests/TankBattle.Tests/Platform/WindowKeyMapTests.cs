@@ -27,25 +27,34 @@ public class WindowKeyMapTests
     }
 
     [Theory]
-    [InlineData("LeftFaceUp", new[] { Key.Up })]
-    [InlineData("LeftFaceRight", new[] { Key.Right })]
-    [InlineData("RightFaceDown", new[] { Key.Space, Key.Enter })]   // A fires and confirms
-    [InlineData("RightFaceRight", new[] { Key.Escape })]            // B goes back
-    [InlineData("MiddleRight", new[] { Key.Escape })]               // Start pauses
-    public void A_gamepad_button_presses_its_keys(string button, Key[] keys)
+    [InlineData("RightFaceDown", PadButton.A)]
+    [InlineData("RightFaceRight", PadButton.B)]
+    [InlineData("RightFaceUp", PadButton.Y)]
+    [InlineData("MiddleRight", PadButton.Start)]
+    [InlineData("MiddleLeft", PadButton.Back)]
+    [InlineData("LeftFaceUp", PadButton.Up)]
+    [InlineData("LeftFaceRight", PadButton.Right)]
+    [InlineData("LeftTrigger1", PadButton.LB)]
+    public void A_gamepad_button_is_its_pad_button(string device, PadButton button)
     {
-        Assert.Equal(keys, KeyMap.Gamepad.Where(g => g.Button.ToString() == button).Select(g => g.Key));
+        Assert.Equal(new[] { button }, KeyMap.Gamepad.Where(g => g.Device.ToString() == device).Select(g => g.Button));
+    }
+
+    [Fact]
+    public void Every_pad_button_of_the_game_has_one_device_button()
+    {
+        Assert.Equal(Enum.GetValues<PadButton>().OrderBy(b => b), KeyMap.Gamepad.Select(g => g.Button).OrderBy(b => b));
     }
 
     [Theory]
-    [InlineData(0f, 0f, new Key[0])]
-    [InlineData(0f, -1f, new[] { Key.Up })]      // the device's stick y grows downwards
-    [InlineData(0f, 0.8f, new[] { Key.Down })]
-    [InlineData(-0.6f, 0f, new[] { Key.Left })]
-    [InlineData(0.4f, -0.3f, new Key[0])]        // inside the dead zone
-    [InlineData(0.7f, 0.7f, new[] { Key.Right, Key.Down })]
-    public void The_left_stick_holds_arrow_keys(float x, float y, Key[] keys)
+    [InlineData(0f, 0f, new PadButton[0])]
+    [InlineData(0f, -1f, new[] { PadButton.Up })]      // the device's stick y grows downwards
+    [InlineData(0f, 0.8f, new[] { PadButton.Down })]
+    [InlineData(-0.6f, 0f, new[] { PadButton.Left })]
+    [InlineData(0.4f, -0.3f, new PadButton[0])]        // inside the dead zone
+    [InlineData(0.7f, 0.7f, new[] { PadButton.Right, PadButton.Down })]
+    public void The_left_stick_holds_the_d_pad_directions(float x, float y, PadButton[] buttons)
     {
-        Assert.Equal(keys, KeyMap.StickKeys(new Vector2(x, y)));
+        Assert.Equal(buttons, KeyMap.StickButtons(new Vector2(x, y)));
     }
 }

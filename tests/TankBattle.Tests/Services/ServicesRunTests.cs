@@ -65,7 +65,8 @@ public class ServicesRunTests
 public class InterstitialRunTests
 {
     // buttons appear about 1.2 s after the first run (no kills), frame ~75 at 60 fps; home, then play from the level selection's screen is not needed
-    static readonly string[] PressHome = { "120 button HomeButton" };
+    // the level selection loads once the interstitial's card is closed: the game's time stands still under it
+    static readonly string[] PressHome = { "120 button HomeButton", "140 button CloseAd" };
 
     [Theory]
     [InlineData(0, true)]

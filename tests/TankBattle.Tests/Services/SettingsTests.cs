@@ -8,7 +8,7 @@ namespace TankBattle.Tests.Services;
 /// <summary>The settings file shipped with the game and its override in the data folder.</summary>
 public class SettingsTests : ServicesTest
 {
-    static readonly GameSettings Shipped = GameSettings.Load(GameSettings.ShippedPath, Path.GetTempPath() + "no-such-folder");
+    static readonly GameSettings Shipped = GameSettings.Load(Path.GetTempPath() + "no-such-folder");
 
     GameSettings WithOverride(string text)
     {

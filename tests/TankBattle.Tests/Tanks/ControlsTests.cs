@@ -244,4 +244,114 @@ public class ControlsTests : BattleTest
         Assert.True(_player.isFire);
         Assert.NotNull(hud.Transform.Find("PanelPause"));
     }
+
+    [Theory]
+    [InlineData(Key.W, "UP")]
+    [InlineData(Key.S, "DOWN")]
+    [InlineData(Key.A, "LEFT")]
+    [InlineData(Key.D, "RIGHT")]
+    public void W_a_s_d_drive_as_the_arrows_do(Key key, string direction)
+    {
+        Input.ScriptKey(key, true);
+        Frames(4);
+        Assert.Equal(direction, _player.direction);
+        Assert.True(_stick.time > 0);
+    }
+
+    [Theory]
+    [InlineData(PadButton.Up, "UP")]
+    [InlineData(PadButton.Left, "LEFT")]
+    public void The_d_pad_drives(PadButton button, string direction)
+    {
+        Input.ScriptPad(button, true);
+        Frames(2);
+        Assert.Equal(direction, _player.direction);
+    }
+
+    [Fact]
+    public void Pad_a_fires_while_held_and_start_pauses()
+    {
+        Input.ScriptPad(PadButton.A, true);
+        Frames(2);
+        Assert.True(_player.isFire);
+        Input.ScriptPad(PadButton.A, false);
+        Input.ScriptPad(PadButton.Start, true);
+        Frames(1);
+        Assert.False(_player.isFire);
+        Assert.NotNull(_hud.Transform.Find("PanelPause"));
+    }
+
+    [Fact]
+    public void A_rebound_action_answers_to_its_new_key_only()
+    {
+        ControlActions.Fire.Keys.Clear();
+        ControlActions.Fire.Keys.Add(Key.F);
+        Input.ScriptKey(Key.Space, true);
+        Frames(2);
+        Assert.False(_player.isFire);
+        Input.ScriptKey(Key.F, true);
+        Frames(1);
+        Assert.True(_player.isFire);
+    }
+
+    [Fact]
+    public void Fire_let_go_under_the_pause_panel_stops_the_tank_firing()
+    {
+        Input.ScriptKey(Key.Space, true);
+        Frames(1);
+        _controller.OnPause();
+        Frames(1);
+        Input.ScriptKey(Key.Space, false);
+        Frames(1);
+        Assert.False(_player.isFire);
+    }
+
+    [Fact]
+    public void Under_the_pause_panel_the_arrows_leave_the_tank_alone()
+    {
+        _controller.panelPause = TankBattle.Battle.PanelTemplates.PausePanel();
+        _controller.OnPause();
+        Frames(1);
+        GameTime.TimeScale = 1; // even with time running, the keys belong to the panel
+        Input.ScriptKey(Key.Left, true);
+        Frames(3);
+        Assert.Equal(0, _stick.time);
+    }
+
+    /// <summary>A window that the test puts out of focus or minimises.</summary>
+    sealed class Window : IBackend
+    {
+        public bool Focused = true, Minimized;
+        public bool HasWindow => false;
+        public bool CloseRequested => false;
+        public IGraphics Graphics => null;
+        public IAudioDevice Audio { get; } = new SoundRecorder();
+        public float PaceFrame(int targetFrameRate) => 1f / 30;
+        public bool SaveScreenshot(string path) => false;
+        public void Dispose() { }
+        public void PollInput()
+        {
+            Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
+            TankBattle.Platform.Application.ReportWindow(Focused, Minimized);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_battle_pauses_when_the_window_loses_the_focus_or_is_minimised(bool focused, bool minimized)
+    {
+        var window = new Window();
+        Engine.UseBackend(window);
+        Frames(2);
+        Assert.Null(_hud.Transform.Find("PanelPause"));
+        (window.Focused, window.Minimized) = (focused, minimized);
+        Frames(1);
+        Assert.Equal(0, GameTime.TimeScale);
+        Assert.NotNull(_hud.Transform.Find("PanelPause"));
+        window.Focused = true;
+        window.Minimized = false;
+        Frames(3);
+        Assert.Equal(1, _hud.Transform.Children.Count(c => c.GameObject.Name == "PanelPause"));
+    }
 }

@@ -36,6 +36,17 @@ public class PlayerFireTests : BattleTest
     }
 
     [Fact]
+    public void A_delay_of_exactly_four_frames_shoots_every_fourth_frame()
+    {
+        var p = PlayerInPlay();
+        Engine.FixedFrameTime = 1f / 32;
+        p.fireTimeDelay_ = 4f / 32;
+        p.fireTimeDelayCounter = 0;
+        p.isFire = true;
+        Assert.Equal(new[] { 4, 8, 12 }, ShotFrames(12));
+    }
+
+    [Fact]
     public void The_first_press_after_a_break_longer_than_the_delay_shoots_in_its_first_frame()
     {
         var p = PlayerInPlay();

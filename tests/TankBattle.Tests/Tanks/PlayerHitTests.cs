@@ -58,6 +58,30 @@ public class PlayerHitTests : BattleTest
     }
 
     [Fact]
+    public void The_shield_ends_in_the_frame_its_three_seconds_are_up()
+    {
+        var p = PlayerInPlay(new Vector2(1, 1));
+        Engine.FixedFrameTime = 1f / 32;   // exact in binary: 96 frames are exactly 3 s
+        p.ShieldOn();
+        Frames(95);
+        Assert.True(p.isShieldOn);
+        Frames(1);
+        Assert.False(p.isShieldOn);
+    }
+
+    [Fact]
+    public void The_shield_picture_and_the_appearance_flash_ride_on_the_tank()
+    {
+        var p = PlayerInPlay(new Vector2(1, 1));
+        var shield = GameObject.FindObjectsOfType<Shield>()[^1];
+        Assert.Same(p.Transform, shield.Transform.Parent);
+        Assert.Equal(new Vector2(1, 1), shield.Transform.Position2);
+        p.Respawn();
+        var flash = GameObject.FindObjectsOfType<spawnEffect>()[^1];
+        Assert.Same(p.Transform, flash.Transform.Parent);
+    }
+
+    [Fact]
     public void Two_shields_in_a_row_make_two_pictures_and_protect_for_three_seconds_from_the_second()
     {
         var p = PlayerInPlay();
@@ -88,6 +112,21 @@ public class PlayerHitTests : BattleTest
         Frames(30);
         Assert.True(p.Enabled);
         Assert.True(p.isShieldOn);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, true)]   // the hit leaves the last life, and the tank comes back for it
+    [InlineData(1, false)]
+    public void After_a_hit_the_tank_comes_back_a_second_later_while_a_life_is_left(int lives, bool back)
+    {
+        var p = PlayerInPlay();
+        Manager.playerLive = lives;
+        p.isShieldOn = false;
+        p.GetShooted();
+        Frames(31);
+        Assert.Equal(lives - 1, Manager.playerLive);
+        Assert.Equal(back, InPlay(p));
     }
 
     [Fact]

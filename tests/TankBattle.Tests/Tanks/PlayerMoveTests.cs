@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankBattle.Content;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 using TankBattle.Tests.Battle;
@@ -18,6 +19,33 @@ public class PlayerMoveTests : BattleTest
         int frames = 0;
         while (!p.finishMove && frames < 100) { Frames(1); frames++; }
         return frames;
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]   // a full step
+    [InlineData(0f, 2)]   // a half step
+    public void Against_a_wall_a_request_turns_the_tank_but_moves_it_nowhere(float time, int number)
+    {
+        var p = PlayerInPlay(new Vector2(1, 1));
+        p.isCollision = true;
+        p.moveLeft(time, number);
+        FramesUntilFree(p);
+        Frames(Steps + 2);
+        Assert.Equal(new Vector2(1, 1), p.Transform.Position2);
+        Assert.Equal("LEFT", p.direction);
+    }
+
+    [Fact]
+    public void The_tracks_run_while_the_tank_moves_and_stop_when_the_move_ends()
+    {
+        var p = PlayerInPlay(new Vector2(1, 1));
+        var anim = p.GetComponent<Animator>();
+        Assert.False(anim.GetBool(AnimatorParameters.IsMoving));
+        p.moveUp(1f, 0);
+        Frames(1);
+        Assert.True(anim.GetBool(AnimatorParameters.IsMoving));
+        FramesUntilFree(p);
+        Assert.False(anim.GetBool(AnimatorParameters.IsMoving));
     }
 
     [Theory]

@@ -191,6 +191,23 @@ public static class InterfaceArt
         return c;
     }
 
+    /// <summary>
+    /// The arrow at the field's edge that points at the base when it is out of sight: a broad
+    /// white arrowhead pointing right, tinted when drawn, with the base's flag cut out of it.
+    /// </summary>
+    public static PixelCanvas BaseArrow()
+    {
+        var c = new PixelCanvas(16, 16);
+        c.Polygon(new List<(float, float)> { (1, 3), (9, 3), (9, 0), (15, 8), (9, 16), (9, 13), (1, 13) }, White);
+        c.Erase(3, 6, 1, 5);
+        c.Erase(4, 6, 3, 2);
+        c.Outline(Ink.WithAlpha(0.8f));
+        return c;
+    }
+
+    /// <summary>The awards badge: a medal on its ribbon.</summary>
+    public static PixelCanvas AwardsIcon() => Badge(IconMaps.Medal, Gold);
+
     /// <summary>One enemy tank of the panel that counts the enemies still to come.</summary>
     public static PixelCanvas EnemyIcon()
     {

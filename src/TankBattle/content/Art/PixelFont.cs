@@ -81,13 +81,6 @@ public static class PixelFont
         }
     }
 
-    /// <summary>Draws text centred on the point (cx, cy).</summary>
-    public static void DrawCentred(PixelCanvas canvas, string text, int cx, int cy, Color ink, int scale = 1)
-    {
-        var (w, h) = Measure(text, scale);
-        Draw(canvas, text, cx - w / 2, cy - h / 2, ink, scale);
-    }
-
     /// <summary>A picture of one line of text with a dark outline, for labels drawn as sprites.</summary>
     public static Sprite ToSprite(string name, string text, Color ink, int scale = 1, float pixelsPerUnit = 1f)
     {

@@ -39,6 +39,13 @@ public static class EffectSounds
         .Noise(0, 0.25f, new Envelope(0.02f, 1, 1, 0.04f), 0.5f, 300, 300, seed: 5)
         .Build(name, 0.5f);
 
+    /// <summary>The base is under fire: two short alarm pips, high then low, that cut through the battle.</summary>
+    public static AudioClip BaseWarning(string name) => new ClipBuilder(0.36f)
+        .Tone(0, 0.15f, 1320, 1320, Square, new Envelope(0.005f, 1, 1, 0.03f), 0.35f)
+        .Tone(0.18f, 0.15f, 990, 990, Square, new Envelope(0.005f, 1, 1, 0.03f), 0.35f)
+        .Tone(0, 0.33f, 660, 495, Triangle, Envelope.Hit(0.1f), 0.3f)
+        .Build(name, 0.6f);
+
     /// <summary>One step of the results count-up: a short high tick.</summary>
     public static AudioClip Counting(string name) => new ClipBuilder(0.06f)
         .Tone(0, 0.06f, 1800, 1650, Triangle, Envelope.Hit(0.012f), 1f)

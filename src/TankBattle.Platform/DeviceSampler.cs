@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// Collects what the devices did between two frames from samples taken many times a frame (a
+/// window backend polls its devices while it waits for the next frame), so that a press shorter
+/// than a frame keeps both its edges: pointer presses and releases in their order, every key and
+/// pad button that went down, the wheel's sum. <see cref="Report"/> hands a frame's worth to
+/// <see cref="Input"/> and starts the next.
+/// </summary>
+public sealed class DeviceSampler
+{
+    readonly List<(bool Down, Vector2 At)> _edges = new();
+    readonly HashSet<Key> _keysPressed = new();
+    readonly HashSet<PadButton> _padsPressed = new(), _padsBefore = new();
+    readonly HashSet<PadButton> _padsNow = new();
+    bool _pointerDown;
+    Vector2 _pointerAt;
+    float _wheel;
+
+    /// <summary>One sample of the pointer: held or not at <paramref name="at"/> (virtual-screen pixels).</summary>
+    public void Pointer(bool down, Vector2 at)
+    {
+        _pointerAt = at;
+        if (down == _pointerDown) return;
+        _pointerDown = down;
+        _edges.Add((down, at));
+    }
+
+    public void Wheel(float moved) => _wheel += moved;
+
+    /// <summary>A key the device queued as pressed.</summary>
+    public void KeyPressed(Key k) => _keysPressed.Add(k);
+
+    /// <summary>One sample of the pad buttons held now, on all pads together.</summary>
+    public void Pads(IEnumerable<PadButton> held)
+    {
+        _padsNow.Clear();
+        _padsNow.UnionWith(held);
+        foreach (var b in _padsNow)
+            if (!_padsBefore.Contains(b)) _padsPressed.Add(b);
+        _padsBefore.Clear();
+        _padsBefore.UnionWith(_padsNow);
+    }
+
+    /// <summary>Gives <see cref="Input"/> the frame's edges with the keys held now, then forgets the edges.</summary>
+    public void Report(IEnumerable<Key> keysHeld)
+    {
+        foreach (var k in _keysPressed) Input.RawKeyPressed(k);
+        foreach (var b in _padsPressed) Input.RawPadPressed(b);
+        foreach (var (down, at) in _edges) Input.RawPointerEdge(down, at);
+        Input.SetRawPad(_padsNow);
+        Input.SetRaw(keysHeld, _pointerDown, _pointerAt, _wheel);
+        _keysPressed.Clear();
+        _padsPressed.Clear();
+        _edges.Clear();
+        _wheel = 0;
+    }
+}

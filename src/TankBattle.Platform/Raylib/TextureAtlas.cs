@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace TankBattle.Platform.Raylib;
+
+/// <summary>Where a picture lies in a texture: a place in the atlas, or a texture of its own.</summary>
+internal sealed class PictureSpot
+{
+    public Texture2D Texture;
+    public Rectangle Rect;
+    public bool OwnTexture;
+}
+
+/// <summary>
+/// One texture holding the game's pictures side by side, so that raylib draws a frame in a few
+/// batches instead of one per picture. Pictures are packed in shelves as they are first drawn;
+/// a picture larger than <see cref="Largest"/> on a side gets a texture of its own. The top-left
+/// corner holds a white square (for rectangles and lines) and a copy of raylib's default font (for
+/// text). When the atlas is full it is emptied and its pictures are packed again as they are drawn.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int Side = 2048;
+    public const int Largest = 512;
+    // an empty texel between pictures, so that no picture shows a neighbour's edge
+    const int Gap = 1;
+
+    public Texture2D Texture { get; }
+    /// <summary>A white texel with white all around it.</summary>
+    public Rectangle White { get; }
+    /// <summary>raylib's default font, its glyphs read from this atlas.</summary>
+    public Font Font { get; }
+
+    readonly List<Sprite> _packed = new();
+    readonly int _firstShelf;
+    int _x, _y, _shelfHeight;
+    IntPtr _recs;
+
+    public TextureAtlas()
+    {
+        var blank = GenImageColor(Side, Side, RlColor.Blank);
+        Texture = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        SetTextureFilter(Texture, TextureFilter.Point);
+        White = PutWhite();
+        Font = PutFont(GetFontDefault(), out _firstShelf);
+        _y = _firstShelf;
+    }
+
+    /// <summary>Packs <paramref name="sprite"/> and returns its spot; null when it is too large to be packed.</summary>
+    public PictureSpot Place(Sprite sprite)
+    {
+        if (sprite.Width > Largest || sprite.Height > Largest) return null;
+        if (_x + sprite.Width > Side) NextShelf();
+        if (_y + sprite.Height > Side)
+        {
+            Empty();
+            if (_x + sprite.Width > Side) NextShelf();
+        }
+        var rect = new Rectangle(_x, _y, sprite.Width, sprite.Height);
+        UpdateTextureRec(Texture, rect, sprite.Pixels);
+        _x += sprite.Width + Gap;
+        _shelfHeight = Math.Max(_shelfHeight, sprite.Height + Gap);
+        _packed.Add(sprite);
+        return new PictureSpot { Texture = Texture, Rect = rect };
+    }
+
+    void NextShelf()
+    {
+        _x = 0;
+        _y += _shelfHeight;
+        _shelfHeight = 0;
+    }
+
+    /// <summary>Forgets every packed picture; the draws already queued are sent first, while their pixels are still there.</summary>
+    void Empty()
+    {
+        Rlgl.DrawRenderBatchActive();
+        foreach (var sprite in _packed) sprite.Texture = null;
+        _packed.Clear();
+        (_x, _y, _shelfHeight) = (0, _firstShelf, 0);
+    }
+
+    Rectangle PutWhite()
+    {
+        var white = new byte[3 * 3 * 4];
+        Array.Fill(white, (byte)255);
+        UpdateTextureRec(Texture, new Rectangle(0, 0, 3, 3), white);
+        return new Rectangle(1, 1, 1, 1);
+    }
+
+    /// <summary>Copies the font's glyph picture beside the white square and points a copy of the font at it.</summary>
+    unsafe Font PutFont(Font font, out int below)
+    {
+        var image = LoadImageFromTexture(font.Texture);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        const int left = 4;
+        UpdateTextureRec(Texture, new Rectangle(left, 0, image.Width, image.Height), image.Data);
+        below = image.Height + Gap;
+        UnloadImage(image);
+        _recs = Marshal.AllocHGlobal(sizeof(Rectangle) * font.GlyphCount);
+        var recs = (Rectangle*)_recs;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            recs[i] = new Rectangle(r.X + left, r.Y, r.Width, r.Height);
+        }
+        return font with { Texture = Texture, Recs = recs };
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in _packed) sprite.Texture = null;
+        _packed.Clear();
+        UnloadTexture(Texture);
+        Marshal.FreeHGlobal(_recs);
+        _recs = IntPtr.Zero;
+    }
+}
