@@ -30,13 +30,9 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     readonly DangerMap _danger = new();
     readonly PathPlanner _planner = new();
     Scene _scene;
-    static readonly bool Trace = Environment.GetEnvironmentVariable("AUTOPILOT_TRACE") == "1";
-    string _lastGoal;
-    bool _baseWas, _meWas;
-    string _lastDodge;
-    readonly List<ShellSeen> _prevShells = new(), _prevMine = new();
     GameManager _battle;
     GameObject _target;
+    string _steer;
     bool _wasInPlay, _reported;
     int _livesLost;
 
@@ -59,40 +55,25 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (SceneManager.Current != _scene || GameObject.IsDestroyed) return;
         if (!_view.Read(_scene, GameTime.DeltaTime)) return;
         CountLosses();
-        if (Trace && _baseWas && !_view.BaseStanding)
-        {
-            Log.Write($"TRACE base fell at {_view.Time:0.0}; me at {(_view.MyPosition - _view.BasePosition) / 0.24f}");
-            foreach (var e in _view.Enemies) Log.Write($"TRACE   enemy at {(e.Position - _view.BasePosition) / 0.24f} facing {e.Facing} threat {BaseDefence.Threat(_view, e)} shown {e.Shown}");
-            foreach (var sh in _view.EnemyShells) Log.Write($"TRACE   shell at {(sh.Position - _view.BasePosition) / 0.24f} v {sh.Velocity}");
-            foreach (var sh in _prevMine) Log.Write($"TRACE   my shell at {(sh.Position - _view.BasePosition) / 0.24f} v {sh.Velocity}");
-        }
-        _baseWas = _view.BaseStanding;
-        if (Trace && _meWas && !_view.MeInPlay)
-        {
-            Log.Write($"TRACE died at {_view.Time:0.0} at {_view.MyPosition / 0.24f} facing {_view.MyFacing} last steer {_controls.Held} fire {_controls.Firing} lastdodge {_lastDodge}");
-            foreach (var e in _view.Enemies) if ((e.Position - _view.MyPosition).Length() < 8 * 0.24f) Log.Write($"TRACE   enemy at {(e.Position - _view.MyPosition) / 0.24f} facing {e.Facing} v {e.Velocity} shown {e.Shown}");
-            foreach (var sh in _prevShells) if ((sh.Position - _view.MyPosition).Length() < 8 * 0.24f) Log.Write($"TRACE   shell at {(sh.Position - _view.MyPosition) / 0.24f} v {sh.Velocity}");
-        }
-        _meWas = _view.MeInPlay;
-        _prevShells.Clear(); _prevShells.AddRange(_view.EnemyShells);
-        _prevMine.Clear(); _prevMine.AddRange(_view.MyShells);
         if (_refusal.Act(_controls)) return;
         if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
         var stand = _tracker.Stand(_view);
         _danger.Build(_view);
-        _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
         if (ShellDodge.React(_view, stand, _danger) is { } dodge)
         {
             _controls.Steer(dodge.Steer);
-            _lastDodge = $"{_view.Time:0.00} {dodge}";
             _controls.Fire(dodge.Fire && FireWorth(dodge.Steer, false));
             return;
         }
-        var steer = Decide(stand);
-        if (Trace && frame % 20 == 0) Log.Write($"TRACE t={_view.Time:0.0} me={stand} facing={_view.MyFacing} moving={_view.MeMoving} steer={steer} enemies={_view.Enemies.Count} goal={_lastGoal}");
-        bool brickAhead = steer != null && !_view.Grid.Free(stand + Step(steer));
-        _controls.Steer(steer);
-        _controls.Fire(FireWorth(steer, brickAhead));
+        // the next move is only taken when the one under way ends; until then the held key stands
+        if (_tracker.Deciding)
+        {
+            _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
+            _steer = Decide(stand);
+        }
+        bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));
+        _controls.Steer(_steer);
+        _controls.Fire(FireWorth(_steer, brickAhead));
     }
 
     /// <summary>Counts the tanks lost, and reports the battle once it is decided.</summary>
@@ -114,8 +95,6 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
         var aim = Targeting.Choose(_view, _planner, _target, frameSeconds);
         _target = aim?.Target.Object;
-        _lastGoal = item is { } ii ? $"item {ii.Stand} cost {_planner.CostTo(ii.Stand)}" : "";
-        _lastGoal += aim is { } aa ? $" aim {aa.Stand} {aa.Towards} at {aa.Target.Position} score {aa.Score}" : " no aim";
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
         if (aim is not { } a) return null;
@@ -137,7 +116,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     /// <summary>Frames to drive onto a corner point, or -1 when the tank cannot go there.</summary>
     int EnterPrice(Cell c)
     {
-        if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || ShellDodge.Occupied(_view, c)) return -1;
+        if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || _danger.Occupied(c)) return -1;
         int move = _view.MyLevel >= 2 ? FastMoveFrames : MoveFrames;
         return move + _view.Grid.BricksUnder(c) * BrickFrames + _danger.At(c);
     }

@@ -28,9 +28,13 @@ public sealed class DangerMap
 
     int _width, _height;
     int[] _price = Array.Empty<int>();
+    bool[] _occupied = Array.Empty<bool>();
     TileGrid _grid;
 
-    public int At(Cell c) => c.X < 0 || c.Y < 0 || c.X > _width || c.Y > _height ? 0 : _price[Index(c)];
+    public int At(Cell c) => Inside(c) ? _price[Index(c)] : 0;
+
+    /// <summary>An enemy tank stands where a tank at <paramref name="c"/> would be.</summary>
+    public bool Occupied(Cell c) => Inside(c) && _occupied[Index(c)];
 
     public void Build(BattlefieldView view)
     {
@@ -39,11 +43,14 @@ public sealed class DangerMap
         {
             (_width, _height) = (_grid.Width, _grid.Height);
             _price = new int[(_width + 1) * (_height + 1)];
+            _occupied = new bool[_price.Length];
         }
         Array.Clear(_price);
+        Array.Clear(_occupied);
         bool shielded = view.MyShield > 1f;
         foreach (var e in view.Enemies)
         {
+            MarkOccupied(e.Position);
             if (!e.Shown) { MarkAround(e.Position, NearTiles, Price.SpawnPoint); continue; }
             foreach (var (facing, _, _) in PathPlanner.Moves)
             {
@@ -91,14 +98,30 @@ public sealed class DangerMap
     /// <summary>Adds <paramref name="price"/> to the corner points strictly inside the world box.</summary>
     void MarkBox(Vector2 lo, Vector2 hi, int price)
     {
-        var a = (lo - _grid.WorldOffset) / TileGrid.Tile;
-        var b = (hi - _grid.WorldOffset) / TileGrid.Tile;
-        int x0 = Math.Max(0, (int)MathF.Floor(a.X) + 1), x1 = Math.Min(_width, (int)MathF.Ceiling(b.X) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(a.Y) + 1), y1 = Math.Min(_height, (int)MathF.Ceiling(b.Y) - 1);
+        var (x0, x1, y0, y1) = PointsInside(lo, hi);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 _price[y * (_width + 1) + x] += price;
     }
 
+    /// <summary>The points where a tank would overlap an enemy tank at <paramref name="p"/>.</summary>
+    void MarkOccupied(Vector2 p)
+    {
+        var reach = new Vector2(2 * LineOfFire.TankHalf);
+        var (x0, x1, y0, y1) = PointsInside(p - reach, p + reach);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                _occupied[y * (_width + 1) + x] = true;
+    }
+
+    (int X0, int X1, int Y0, int Y1) PointsInside(Vector2 lo, Vector2 hi)
+    {
+        var a = (lo - _grid.WorldOffset) / TileGrid.Tile;
+        var b = (hi - _grid.WorldOffset) / TileGrid.Tile;
+        return (Math.Max(0, (int)MathF.Floor(a.X) + 1), Math.Min(_width, (int)MathF.Ceiling(b.X) - 1),
+                Math.Max(0, (int)MathF.Floor(a.Y) + 1), Math.Min(_height, (int)MathF.Ceiling(b.Y) - 1));
+    }
+
+    bool Inside(Cell c) => c.X >= 0 && c.Y >= 0 && c.X <= _width && c.Y <= _height;
     int Index(Cell c) => c.Y * (_width + 1) + c.X;
 }

@@ -16,8 +16,15 @@ public sealed class MoveTracker
 
     Vector2 _last = new(float.NaN);
 
+    /// <summary>
+    /// The tank can take a move in this frame: it stands, or its move ends now (it has just come
+    /// onto its point). Only then does the choice of the next move matter.
+    /// </summary>
+    public bool Deciding { get; private set; }
+
     public Cell Stand(BattlefieldView view)
     {
+        Deciding = true;
         var grid = view.Grid;
         var at = view.MyPosition;
         bool still = at == _last;
@@ -30,6 +37,7 @@ public sealed class MoveTracker
         float sign = step.X != 0 ? step.X : step.Y;
         bool onPoint = MathF.Abs(along - MathF.Round(along)) < OnPoint;
         if (onPoint && !still) return nearest;
+        Deciding = false;
         var ahead = onPoint ? nearest + ((int)step.X, (int)step.Y) : AheadOf(nearest, along, sign, step);
         return grid.Passable(ahead) ? ahead : nearest;
     }

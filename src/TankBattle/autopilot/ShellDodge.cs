@@ -53,7 +53,7 @@ public static class ShellDodge
         {
             if (name == shell.Facing || name == towards) continue;
             var next = stand + (dx, dy);
-            if (!view.Grid.Free(next) || Occupied(view, next)) continue;
+            if (!view.Grid.Free(next) || danger.Occupied(next)) continue;
             var (_, across) = LineOfFire.Relative(view.Grid.World(stand) + Vector2.Zero, shell.Facing, view.Grid.World(next));
             float away = MathF.Abs(shell.Across + across);
             float score = away - danger.At(next) * 0.001f;
@@ -71,16 +71,4 @@ public static class ShellDodge
         Facing.Right => Facing.Left,
         _ => null,
     };
-
-    /// <summary>An enemy tank stands where a tank at <paramref name="c"/> would be.</summary>
-    public static bool Occupied(BattlefieldView view, Cell c)
-    {
-        var at = view.Grid.World(c);
-        foreach (var e in view.Enemies)
-        {
-            var d = Vector2.Abs(e.Position - at);
-            if (d.X < 2 * LineOfFire.TankHalf && d.Y < 2 * LineOfFire.TankHalf) return true;
-        }
-        return false;
-    }
 }
