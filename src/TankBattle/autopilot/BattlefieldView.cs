@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battle;
 using TankBattle.Battlefield;
+using TankBattle.Content;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 
@@ -29,7 +30,7 @@ public sealed class BattlefieldView
     /// <summary>The tank is on the battlefield (not waiting to appear, not lost).</summary>
     public bool MeInPlay => Me.Enabled;
     /// <summary>A move is under way (the tracks turn); a new one can only start when it has ended.</summary>
-    public bool MeMoving => Me.anim.GetBool("isMoving");
+    public bool MeMoving => Me.anim.GetBool(AnimatorParameters.IsMoving);
     public int MyLevel => Me.tankLevel;
     /// <summary>Seconds the shield around the tank has left, 0 without one.</summary>
     public float MyShield { get; private set; }
@@ -101,7 +102,7 @@ public sealed class BattlefieldView
             var p = bot.Transform.Position2;
             _positions[go] = p;
             var v = dt > 0 && _lastPositions.TryGetValue(go, out var last) ? (p - last) / dt : Vector2.Zero;
-            Enemies.Add(new EnemySeen(go, p, bot.direction, v, sprite.Enabled, bot.anim?.GetInteger("tankLevel") ?? bot.tankLevel));
+            Enemies.Add(new EnemySeen(go, p, bot.direction, v, sprite.Enabled, bot.anim?.GetInteger(AnimatorParameters.TankLevel) ?? bot.tankLevel));
         }
         _lastPositions.Clear();
         foreach (var (go, p) in _positions) _lastPositions[go] = p;
@@ -120,7 +121,7 @@ public sealed class BattlefieldView
     void ReadBase(Scene scene)
     {
         var house = scene.FindObjectOfType<MainHouse>();
-        BaseStanding = house != null && !(house.anim?.GetBool("isShooted") ?? false);
+        BaseStanding = house != null && !(house.anim?.GetBool(AnimatorParameters.IsShooted) ?? false);
         if (house != null) BasePosition = house.Transform.Position2;
     }
 
@@ -133,6 +134,6 @@ public sealed class BattlefieldView
         _itemSince += dt;
         bool parked = at.X < GameManager.ParkingPosition.X / 2;
         ItemSize = item.GetComponent<BoxCollider2D>()?.Size ?? Vector2.Zero;
-        Item = parked ? null : (at, item.anim?.GetInteger("itiemCode") ?? 0, _itemSince);
+        Item = parked ? null : (at, item.anim?.GetInteger(AnimatorParameters.ItemCode) ?? 0, _itemSince);
     }
 }
