@@ -90,7 +90,8 @@ public static class BattleSceneBuilder
 
     // ---- the battlefield ----
 
-    static void AddTiles(Scene scene, LevelData level)
+    /// <summary>The level's brick, rock, water and forest tiles, each at its place.</summary>
+    public static void AddTiles(Scene scene, LevelData level)
     {
         for (int x = 0; x < level.Width; x++)
             for (int y = 0; y < level.Height; y++)

@@ -1,6 +1,5 @@
-using System.Numerics;
 using TankBattle.Autopilot;
-using TankBattle.Battlefield;
+using TankBattle.Battle;
 using TankBattle.Levels;
 using TankBattle.Platform;
 
@@ -12,14 +11,7 @@ static class MapFixture
     public static TileGrid Grid(Scene scene, params string[] rows)
     {
         var level = TestMap.FromRows(rows);
-        for (int x = 0; x < level.Width; x++)
-            for (int y = 0; y < level.Height; y++)
-            {
-                var tile = TerrainTemplates.TileOf(level.Tiles[x, y]);
-                if (tile == null) continue;
-                tile.Transform.LocalPosition = new Vector3(level.TileCentre(x, y), 0);
-                scene.Add(tile);
-            }
+        BattleSceneBuilder.AddTiles(scene, level);
         var grid = new TileGrid(level.Width, level.Height);
         grid.FindNewPieces(scene);
         return grid;
