@@ -16,6 +16,15 @@ sealed class ButtonStates<T> where T : struct, Enum
     public bool Held(T b) => _held.Contains(b);
     public bool Down(T b) => _pressed.Contains(b) || (_held.Contains(b) && !_prev.Contains(b));
     public bool Up(T b) => !_held.Contains(b) && _prev.Contains(b);
+    /// <summary>The first button (in the enum's order) that went down this frame.</summary>
+    public bool FirstDown(out T button)
+    {
+        foreach (var b in Enum.GetValues<T>())
+            if (Down(b)) { button = b; return true; }
+        button = default;
+        return false;
+    }
+
     /// <summary>Some button went down this frame.</summary>
     public bool AnyDown
     {

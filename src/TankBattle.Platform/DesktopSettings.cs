@@ -91,7 +91,7 @@ public sealed class DesktopSettings
         try { aside = "kept as " + DataFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "could not be moved aside: " + e.Message; }
         Log.Write($"Desktop settings in {path} are damaged ({problem}); using the defaults, the damaged file is {aside}");
-        Notice.Show($"The window settings were damaged; using the defaults. The damaged file is {aside}");
+        Notice.Show(Texts.Format("Notice.WindowSettingsDamaged", aside));
     }
 
     void Repair(string path, string text)
@@ -122,7 +122,7 @@ public sealed class DesktopSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Desktop settings could not be saved in {folder}: {e.Message}");
-            Notice.Show("Window settings not saved: " + e.Message);
+            Notice.Show(Texts.Format("Notice.WindowSettingsNotSaved", e.Message));
         }
     }
 

@@ -67,9 +67,11 @@ public static class Engine
             Scheduler.Run();
             scene.RunLateUpdates();
             bool shoot = Screenshot is { } shot && shot.Frame == GameTime.FrameCount;
-            Draw(scene, shoot);
+            bool f12 = Input.GetKeyDown(Key.F12);
+            Draw(scene, shoot || f12);
             if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path))
                 Log.Write($"Screenshot of frame {Screenshot.Value.Frame} not saved: no window to take it from");
+            if (f12) ScreenshotKey.Save(Backend);
             scene.ProcessDestroyQueue();
         }
         SceneManager.PerformPendingLoad();

@@ -8,7 +8,7 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, Minus, Equal, PageUp, PageDown, Home, End,
     /// <summary>Either shift key.</summary>
-    Shift, F3,
+    Shift, F3, F12,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
@@ -51,6 +51,11 @@ public static class Input
     public static bool GetPad(PadButton b) => Pads.Held(b);
     public static bool GetPadDown(PadButton b) => Pads.Down(b);
     public static bool GetPadUp(PadButton b) => Pads.Up(b);
+
+    /// <summary>A key that went down this frame (the first in the key list when several did): a binding being set waits for it.</summary>
+    public static bool FirstKeyDown(out Key key) => Keys.FirstDown(out key);
+    /// <summary>A pad button that went down this frame.</summary>
+    public static bool FirstPadDown(out PadButton button) => Pads.FirstDown(out button);
 
     /// <summary>Some key went down this frame.</summary>
     public static bool AnyKeyDown => Keys.AnyDown;

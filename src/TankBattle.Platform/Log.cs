@@ -22,7 +22,7 @@ public static class Log
             {
                 // a closed pipe or a full disk under standard output: the game goes on without that writer
                 Sinks.RemoveAt(i--);
-                Notice.Show("The log stopped: " + e.Message);
+                Notice.Show(Texts.Format("Notice.LogStopped", e.Message));
             }
         }
     }

@@ -68,7 +68,7 @@ public sealed class LogFile : TextWriter
         catch (IOException e)
         {
             _stopped = true;
-            Notice.Show($"The log {System.IO.Path.GetFileName(Path)} stopped: {e.Message}");
+            Notice.Show(Texts.Format("Notice.LogFileStopped", System.IO.Path.GetFileName(Path), e.Message));
         }
     }
 

@@ -115,7 +115,7 @@ public static class Prefs
             aside = "(could not be moved: " + e.Message + ")";
         }
         Log.Write($"Saved settings in {path} are damaged ({problem}); starting from the defaults, the damaged file is kept as {aside}");
-        Notice.Show($"Saved progress was damaged; starting afresh. The damaged file is kept as {Path.GetFileName(aside)}");
+        Notice.Show(Texts.Format("Notice.ProgressDamaged", Path.GetFileName(aside)));
     }
 
     /// <summary>Reads a JSON object of integers and strings; returns null when fine, else what is wrong.</summary>
@@ -172,7 +172,7 @@ public static class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Progress could not be saved to {_path}: {e.Message}; the file keeps what it had");
-            Notice.Show("Progress not saved: " + e.Message);
+            Notice.Show(Texts.Format("Notice.ProgressNotSaved", e.Message));
             return false;
         }
     }

@@ -63,13 +63,15 @@ public static class Program
         Engine.Script = o.Script;
         Autopilot.BuiltInPlayer.PlaysEveryBattle = o.Autopilot;
         Engine.Screenshot = o.Screenshot;
-        LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
         // the bindings and volumes hold headless too, so a script plays as the player set them
         DesktopSettings.Current = DesktopSettings.Load(o.DataFolder);
         _ = Tanks.ControlActions.All;
         DesktopSettings.Current.ApplyBindings();
+        Content.Strings.Use(DesktopSettings.Current.Language);
+        // the interface is lettered in the game's own pixel font
+        PixelGlyphs.Interface = Content.Drawing.PixelFont.Interface;
         if (!o.Headless)
         {
             var window = Platform.Raylib.RaylibBackend.TryOpen(AppVersion.Title, Content.Art.WindowIcon, out var why);
@@ -156,8 +158,6 @@ public static class Program
 /// <summary>The parsed command line.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions Current { get; internal set; } = new();
-
     public bool Headless;
     public string Scene = "Menu";
     public int? Frames;

@@ -59,6 +59,10 @@ public sealed class HeadlessRun : IDisposable
         return run;
     }
 
+    /// <summary>The game started again on the same data folder, as a player would the next day.</summary>
+    public HeadlessRun Again(string scene, int frames, string[] script, params string[] sets) =>
+        StartIn(this, Array.Empty<string>(), scene, frames, script, sets);
+
     public int Int(string key) => Prefs.TryGetValue(key, out var v) ? v.GetInt32() : 0;
     public string Str(string key) => Prefs.TryGetValue(key, out var v) ? v.GetString() : "";
 
@@ -66,10 +70,10 @@ public sealed class HeadlessRun : IDisposable
     {
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
+        TankBattle.Content.Strings.Use(TankBattle.Content.Strings.English);
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }
@@ -98,8 +102,7 @@ public sealed class HeadlessRunInWindow : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

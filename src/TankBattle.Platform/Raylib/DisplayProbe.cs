@@ -25,16 +25,22 @@ public static class DisplayProbe
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);
 
+    static string _keptDisplay;
+
     /// <summary>
     /// A server that answers may still refuse the game: another user's display, or one whose
     /// authorisation cookie is not ours (two virtual displays started at once on the same number).
-    /// The window library would then die; opening and closing a connection of our own first tells.
+    /// The window library would then die; opening a connection of our own first tells.
+    /// That connection stays open while the game runs: an X server resets when its last client
+    /// leaves (a bare virtual display such as xvfb-run's has no other client) and turns away
+    /// whoever connects during the reset, so a window opened just after the probe, or after the
+    /// previous window closed, failed now and then.
     /// </summary>
     static bool Admits(string display)
     {
+        if (display == _keptDisplay) return true;
         try
         {
-            // right after a window closed, a server now and then turns the next connection away; a moment later it takes it
             var connection = XOpenDisplay(display);
             for (int again = 0; again < 3 && connection == IntPtr.Zero; again++)
             {
@@ -42,7 +48,8 @@ public static class DisplayProbe
                 connection = XOpenDisplay(display);
             }
             if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
+            if (_keptDisplay == null) _keptDisplay = display;
+            else XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

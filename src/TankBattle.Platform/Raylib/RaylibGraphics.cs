@@ -188,6 +188,13 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
     public Vector2 MeasureText(string text, float size)
     {
         float px = FontPixels(size);
+        if (PixelGlyphs.Interface is { } glyphs)
+        {
+            // every glyph one advance wide, the last one's trailing gap left out
+            int n = text.EnumerateRunes().Count();
+            float cell = px / glyphs.LineHeight;
+            return new Vector2(n == 0 ? 0 : (n * glyphs.Advance - (glyphs.Advance - glyphs.Width)) * cell, px) / Box.Scale;
+        }
         return MeasureTextEx(GetFontDefault(), text, px, Spacing(px)) / Box.Scale;
     }
 
@@ -275,8 +282,9 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
     }
 
     // whole pixels keep the default font's point-filtered glyphs even
-    float FontPixels(float size) => Math.Max(1f, MathF.Round(size * Box.Scale));
-    static float Spacing(float fontPixels) => fontPixels / 10f;
+    float FontPixels(float size) => PixelGlyphs.Interface is { } glyphs ? glyphs.LinePixels(size * Box.Scale) : Math.Max(1f, MathF.Round(size * Box.Scale));
+    // the pixel glyphs carry their own spacing in their advance
+    static float Spacing(float fontPixels) => PixelGlyphs.Interface != null ? 0 : fontPixels / 10f;
     static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
     static RlColor ToRl(Platform.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -18,8 +18,8 @@ internal sealed class PictureSpot
 /// One texture holding the game's pictures side by side, so that raylib draws a frame in a few
 /// batches instead of one per picture. Pictures are packed in shelves as they are first drawn;
 /// a picture larger than <see cref="Largest"/> on a side gets a texture of its own. The top-left
-/// corner holds a white square (for rectangles and lines) and a copy of raylib's default font (for
-/// text). When the atlas is full it is emptied and its pictures are packed again as they are drawn.
+/// corner holds a white square (for rectangles and lines) and the glyphs of the interface's font
+/// (<see cref="PixelGlyphs.Interface"/>, or a copy of raylib's default font without one). When the atlas is full it is emptied and its pictures are packed again as they are drawn.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -31,13 +31,13 @@ internal sealed class TextureAtlas : IDisposable
     public Texture2D Texture { get; }
     /// <summary>A white texel with white all around it.</summary>
     public Rectangle White { get; }
-    /// <summary>raylib's default font, its glyphs read from this atlas.</summary>
+    /// <summary>The interface's font, its glyphs read from this atlas.</summary>
     public Font Font { get; }
 
     readonly List<Sprite> _packed = new();
     readonly int _firstShelf;
     int _x, _y, _shelfHeight;
-    IntPtr _recs;
+    IntPtr _recs, _glyphs;
 
     public TextureAtlas()
     {
@@ -46,7 +46,7 @@ internal sealed class TextureAtlas : IDisposable
         UnloadImage(blank);
         SetTextureFilter(Texture, TextureFilter.Point);
         White = PutWhite();
-        Font = PutFont(GetFontDefault(), out _firstShelf);
+        Font = PixelGlyphs.Interface is { } own ? PutGlyphs(own, out _firstShelf) : PutFont(GetFontDefault(), out _firstShelf);
         _y = _firstShelf;
     }
 
@@ -111,12 +111,49 @@ internal sealed class TextureAtlas : IDisposable
         return font with { Texture = Texture, Recs = recs };
     }
 
+    /// <summary>
+    /// Lays the pixel glyphs in a row beside the white square and makes a font of them: its base
+    /// size is a line of cells, so a font size of n lines draws each cell n pixels square.
+    /// </summary>
+    unsafe Font PutGlyphs(PixelGlyphs glyphs, out int below)
+    {
+        const int left = 4;
+        var chars = glyphs.Rows.Keys.OrderBy(c => c).ToArray();
+        int step = glyphs.Width + Gap;
+        _recs = Marshal.AllocHGlobal(sizeof(Rectangle) * chars.Length);
+        _glyphs = Marshal.AllocHGlobal(sizeof(GlyphInfo) * chars.Length);
+        var recs = (Rectangle*)_recs;
+        var infos = (GlyphInfo*)_glyphs;
+        int x = left, y = 0;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (x + glyphs.Width > Side) { x = left; y += glyphs.Height + Gap; }
+            UpdateTextureRec(Texture, new Rectangle(x, y, glyphs.Width, glyphs.Height), Ink(glyphs.Rows[chars[i]], glyphs.Width, glyphs.Height));
+            recs[i] = new Rectangle(x, y, glyphs.Width, glyphs.Height);
+            infos[i] = new GlyphInfo { Value = chars[i], OffsetX = 0, OffsetY = glyphs.Top, AdvanceX = glyphs.Advance };
+            x += step;
+        }
+        below = y + glyphs.Height + Gap;
+        return new Font { BaseSize = glyphs.LineHeight, GlyphCount = chars.Length, GlyphPadding = 0, Texture = Texture, Recs = recs, Glyphs = infos };
+    }
+
+    /// <summary>One glyph as white ink on clear, top row first.</summary>
+    static byte[] Ink(string[] rows, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int r = 0; r < height && r < rows.Length; r++)
+            for (int c = 0; c < width && c < rows[r].Length; c++)
+                if (rows[r][c] == '#') Array.Fill(pixels, (byte)255, (r * width + c) * 4, 4);
+        return pixels;
+    }
+
     public void Dispose()
     {
         foreach (var sprite in _packed) sprite.Texture = null;
         _packed.Clear();
         UnloadTexture(Texture);
         Marshal.FreeHGlobal(_recs);
-        _recs = IntPtr.Zero;
+        Marshal.FreeHGlobal(_glyphs);
+        _recs = _glyphs = IntPtr.Zero;
     }
 }

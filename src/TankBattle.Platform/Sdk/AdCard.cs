@@ -62,10 +62,10 @@ public sealed partial class AdCard : Component
         UiFactory.Label(root, "Header", new Vector2(0, 220), new Vector2(1000, 60), Title, 52, Gold);
         UiFactory.Label(root, "Tip", new Vector2(0, 40), new Vector2(1100, 120), card.Tip, 34);
         UiFactory.Label(root, "Source", new Vector2(0, -300), new Vector2(1100, 30),
-            $"A break from local ad network {network}: no advertising, just a word about the game", 18, Dim);
+            Texts.Format("Ad.Source", network), 18, Dim);
         if (card._rewarded) card._countdown = UiFactory.Label(root, "Countdown", new Vector2(0, -120), new Vector2(600, 50), "", 30, Dim);
         card.ShowCountdown();
-        var close = UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, "CLOSE", 26, card.Close, ButtonColour);
+        var close = UiFactory.Button(root, CloseButtonName, new Vector2(520, 290), new Vector2(170, 60), null, Texts.Get("Ad.Close"), 26, card.Close, ButtonColour);
         close.GameObject.AddComponent<FirstFocus>();
         panel.AddComponent<BackButton>().button = close;
         return card;
@@ -107,6 +107,6 @@ public sealed partial class AdCard : Component
     {
         if (_countdown == null) return;
         int seconds = (int)MathF.Ceiling(MathF.Max(0, _remaining));
-        _countdown.Value = "REWARD IN " + seconds.ToString(CultureInfo.InvariantCulture);
+        _countdown.Value = Texts.Format("Ad.RewardIn", seconds.ToString(CultureInfo.InvariantCulture));
     }
 }

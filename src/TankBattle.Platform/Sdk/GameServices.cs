@@ -57,7 +57,7 @@ public static class GameServices
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Leaderboard could not be saved in {Application.DataFolder}: {e.Message}");
-            Notice.Show("Leaderboard not saved: " + e.Message);
+            Notice.Show(Texts.Format("Notice.LeaderboardNotSaved", e.Message));
             return false;
         }
     }

@@ -131,7 +131,7 @@ public static class LeaderboardFile
             return false;
         }
         Log.Write($"Leaderboard {path} is damaged ({problem}); starting a new leaderboard, the damaged file is kept as {aside}");
-        Notice.Show($"The leaderboard was damaged; starting a new one. The damaged file is kept as {Path.GetFileName(aside)}");
+        Notice.Show(Texts.Format("Notice.LeaderboardDamaged", Path.GetFileName(aside)));
         return true;
     }
 }

@@ -28,15 +28,15 @@ public sealed partial class LeaderboardPanel : Component
         panel.Lines = RankedLines(entries);
 
         var root = panelObject.Transform;
-        UiFactory.Label(root, "Title", new Vector2(0, 290), new Vector2(900, 60), "LEADERBOARD", 48, Gold);
+        UiFactory.Label(root, "Title", new Vector2(0, 290), new Vector2(900, 60), Texts.Get("Leaderboard.Title"), 48, Gold);
         float y = 220;
         foreach (var line in panel.Lines)
         {
             UiFactory.Label(root, "Row", new Vector2(0, y), new Vector2(700, RowHeight), line, 28, Color.White, TextAlign.Left);
             y -= RowHeight;
         }
-        if (panel.Lines.Count == 0) UiFactory.Label(root, "Empty", new Vector2(0, 100), new Vector2(900, 40), "NO SCORES REPORTED YET", 28);
-        var close = UiFactory.Button(root, CloseButtonName, new Vector2(0, -300), new Vector2(220, 64), null, "CLOSE", 28, panel.Close, ButtonColour);
+        if (panel.Lines.Count == 0) UiFactory.Label(root, "Empty", new Vector2(0, 100), new Vector2(900, 40), Texts.Get("Leaderboard.Empty"), 28);
+        var close = UiFactory.Button(root, CloseButtonName, new Vector2(0, -300), new Vector2(220, 64), null, Texts.Get("Leaderboard.Close"), 28, panel.Close, ButtonColour);
         close.GameObject.AddComponent<FirstFocus>();
         panelObject.AddComponent<BackButton>().button = close;
         return panel;

@@ -30,6 +30,12 @@ public static class UiSystem
     /// <summary>The button held down by the pointer while the pointer is over it, for its pressed look.</summary>
     public static GameObject Pressed { get; private set; }
 
+    /// <summary>
+    /// While true the keys and pad buttons move no focus, press nothing and go back nowhere: a
+    /// screen waiting for the key to bind takes them all.
+    /// </summary>
+    public static bool HoldKeys { get; set; }
+
     /// <summary>Puts the focus on <paramref name="button"/> (a screen that knows its main button better than its layout does).</summary>
     public static void SetFocus(GameObject button) => KeyboardFocus.Focused = button;
 
@@ -48,12 +54,12 @@ public static class UiSystem
         if (Input.PointerDown) { KeyboardFocus.PointerMode = true; StartPress(scene, Input.PointerPosition); }
         else if (Input.PointerHeld) _press?.Move(Input.PointerPosition);
         if (Input.PointerUp) EndPress(scene, Input.PointerPosition);
-        if (_press == null && KeyboardFocus.Read(scene, _inputLayer, Navigates(_inputLayer)) is { } centre)
+        if (!HoldKeys && _press == null && KeyboardFocus.Read(scene, _inputLayer, Navigates(_inputLayer)) is { } centre)
         {
             StartPress(scene, centre);
             _keyRelease = centre;
         }
-        if (InputActions.Back.Pressed && _press == null) Back(_inputLayer);
+        if (!HoldKeys && InputActions.Back.Pressed && _press == null) Back(_inputLayer);
         FindHoverAndPressed(scene);
         Items.Clear();
     }
@@ -174,6 +180,7 @@ public static class UiSystem
         _keyRelease = null;
         _inputLayer = null;
         Hovered = Pressed = null;
+        HoldKeys = false;
         KeyboardFocus.Reset();
     }
 }

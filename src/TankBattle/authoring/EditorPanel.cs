@@ -34,7 +34,7 @@ public sealed partial class EditorPanel : Component
             new Vector2(Screen.Width - SideLeft, Screen.Height), Art.Panel, raycastTarget: true);
         UiFactory.Image(canvas, "Strip", Local(SideLeft / 2, Screen.Height - StripHeight / 2),
             new Vector2(SideLeft, StripHeight), Art.Panel, raycastTarget: true);
-        UiFactory.Label(canvas, "Title", Local((SideLeft + Screen.Width) / 2, Top), new Vector2(220, Tall), "LEVEL EDITOR", 20);
+        UiFactory.Label(canvas, "Title", Local((SideLeft + Screen.Width) / 2, Top), new Vector2(220, Tall), Strings.Get("Editor.Title"), 20);
         int row = AddTools(canvas, editor, tiles);
         row = AddSteppers(canvas, editor, row);
         AddFileButtons(canvas, editor, row);
@@ -88,10 +88,10 @@ public sealed partial class EditorPanel : Component
     void AddFileButtons(Transform canvas, LevelEditor editor, int row)
     {
         foreach (var (name, column, below, click) in FileButtons)
-            Button(canvas, name, column, row + below, name, Art.ButtonFace, click(editor));
+            Button(canvas, name, column, row + below, Strings.Get("Editor." + name), Art.ButtonFace, click(editor));
         row += FileButtons.Max(b => b.Row) + 1;
         Stepper(canvas, "Level", row++, () => editor.PickLevel(-1), () => editor.PickLevel(+1), "LevelPrev", "LevelNext");
-        Button(canvas, "LoadLevel", (ColA + ColB) / 2, row, "Load level", Art.ButtonFace, editor.LoadLevel, ColB - ColA + Wide);
+        Button(canvas, "LoadLevel", (ColA + ColB) / 2, row, Strings.Get("Editor.LoadLevel"), Art.ButtonFace, editor.LoadLevel, ColB - ColA + Wide);
     }
 
     void AddStrip(Transform canvas)
@@ -106,11 +106,11 @@ public sealed partial class EditorPanel : Component
     {
         var editor = LevelEditor.instance;
         var level = editor.Level;
-        for (int t = 0; t < 4; t++) _values[$"Type{t + 1}"].Value = $"type {t + 1}: {level.EnemyCounts[t]}";
-        _values["Lives"].Value = $"lives: {level.Lives}";
-        _values["Width"].Value = $"width: {level.Width}";
-        _values["Height"].Value = $"height: {level.Height}";
-        _values["Level"].Value = $"level {EditorSession.LevelNumber}";
+        for (int t = 0; t < 4; t++) _values[$"Type{t + 1}"].Value = Strings.Format("Editor.Type", t + 1, level.EnemyCounts[t]);
+        _values["Lives"].Value = Strings.Format("Editor.Lives", level.Lives);
+        _values["Width"].Value = Strings.Format("Editor.Width", level.Width);
+        _values["Height"].Value = Strings.Format("Editor.Height", level.Height);
+        _values["Level"].Value = Strings.Format("Editor.Level", EditorSession.LevelNumber);
         string chosen = editor.Marker?.ToString() ?? editor.Tile.ToString();
         foreach (var (name, image) in _tools) image.Color = name == chosen ? Chosen : NotChosen;
         for (int i = 0; i < _problems.Count; i++)
@@ -123,8 +123,8 @@ public sealed partial class EditorPanel : Component
 
     static string ProblemLine(List<string> problems, int i)
     {
-        if (problems.Count == 0) return i == 0 ? "The checker finds no problem: the level is ready to play." : "";
-        if (i == ProblemLines - 1 && problems.Count > ProblemLines) return $"- and {problems.Count - ProblemLines + 1} more";
+        if (problems.Count == 0) return i == 0 ? Strings.Get("Editor.NoProblem") : "";
+        if (i == ProblemLines - 1 && problems.Count > ProblemLines) return Strings.Format("Editor.MoreProblems", problems.Count - ProblemLines + 1);
         return i < problems.Count ? "- " + problems[i] : "";
     }
 
@@ -140,7 +140,8 @@ public sealed partial class EditorPanel : Component
     static GameObject Button(Transform canvas, string name, float x, int row, string caption, Sprite face, Action onClick, float width = Wide) =>
         UiFactory.Button(canvas, name, Local(x, Top + row * Row), new Vector2(width, Tall), face, caption, 16, onClick).GameObject;
 
-    static string Caption(string name) => name.StartsWith("Spawn", StringComparison.Ordinal) ? "Spawn " + name[^1] : name;
+    static string Caption(string name) =>
+        name.StartsWith("Spawn", StringComparison.Ordinal) ? Strings.Format("Editor.Spawn", name[^1]) : Strings.Get("Editor.Tool." + name);
 
     /// <summary>A point given from the screen's top-left corner, as a position local to the centred canvas.</summary>
     static Vector2 Local(float left, float top) => new(left - Screen.Width / 2f, Screen.Height / 2f - top);

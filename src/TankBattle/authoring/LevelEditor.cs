@@ -81,7 +81,7 @@ public sealed partial class LevelEditor : Component
             // the level stays on the bench; the file keeps what it had
             Log.Write($"The level could not be saved to {EditorSession.FilePath}: {e.Message}");
             Announce("not saved: " + e.Message);
-            Notice.Show("Level not saved: " + e.Message);
+            Notice.Show(Texts.Format("Notice.LevelNotSaved", e.Message));
         }
     }
 

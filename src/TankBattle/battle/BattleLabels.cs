@@ -18,12 +18,12 @@ public static class BattleLabels
     static readonly Vector2 CaptionSize = new(200, 24);
     static readonly Vector2 ValueSize = new(200, 44);
 
-    /// <summary>Each label: its object name, its caption, and where it stands.</summary>
+    /// <summary>Each label: its object name, its caption's key, and where it stands.</summary>
     static readonly (string Name, string Caption, Vector2 At)[] Layout =
     {
-        ("Level", "LEVEL", new(-540, 320)),
-        ("Lives", "LIVES", new(-540, 245)),
-        ("Numbot", "ENEMIES", new(-540, 170)),
+        ("Level", "Battle.Level", new(-540, 320)),
+        ("Lives", "Battle.Lives", new(-540, 245)),
+        ("Numbot", "Battle.Enemies", new(-540, 170)),
     };
 
     /// <summary>The labels under <paramref name="hud"/>; the text of each label, by its name.</summary>
@@ -35,7 +35,7 @@ public static class BattleLabels
         else Image(hud, "LabelsBacking", new Vector2(-540, 253), new Vector2(150, 226), Art.Panel, new Color(1, 1, 1, 0.75f));
         foreach (var (name, caption, at) in Layout)
         {
-            Label(hud, name + "Caption", at + new Vector2(0, 24), CaptionSize, caption, 18, InterfaceColours.Caption);
+            Label(hud, name + "Caption", at + new Vector2(0, 24), CaptionSize, Strings.Get(caption), 18, InterfaceColours.Caption);
             texts[name] = Label(hud, name, at - new Vector2(0, 8), ValueSize, "", 36);
         }
         texts["Level"].GameObject.AddComponent<MapManager>();

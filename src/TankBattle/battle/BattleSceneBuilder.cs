@@ -191,7 +191,9 @@ public static class BattleSceneBuilder
     {
         bool sideBar = BattleLayout.HasSideBar(level);
         var canvas = BattleHud.Build(PanelTemplates.PausePanel(), PanelTemplates.LoadingPanel());
-        BattleLabels.AddTo(canvas.Transform, sideBar);
+        var labels = BattleLabels.AddTo(canvas.Transform, sideBar);
+        // the label shows the lives the level gives from the start, not only after the first change
+        labels["Lives"].GetComponent<LiveManager>().liveNum = level.Lives;
         if (sideBar) KeepOffTheField(canvas.Transform);
         BattleLabels.AddIconPanel(canvas.Transform);
         if (BattleLayout.HasMinimap(level)) BattleLabels.AddMinimap(canvas.Transform, level, BattleLayout.Field(sideBar));

@@ -22,7 +22,8 @@ public sealed partial class PanelContinue : Component
     /// <summary>Notice shown when no rewarded video is ready.</summary>
     public Text txtNotify;
 
-    public const string Offer = "Watch the video to continue playing";
+    /// <summary>The offer's words for a lost tank or base ("Watch the video to continue playing" in English).</summary>
+    public static string Offer => Content.Strings.Get("Continue.Offer");
 
     /// <summary>The offer was taken or refused; this panel is done.</summary>
     public bool IsSettled { get; private set; }

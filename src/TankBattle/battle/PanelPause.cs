@@ -63,6 +63,7 @@ public sealed partial class PanelPause : Component, IBackHandler
             case "Continue": Continue(); break;
             case "Sound": ToggleSound(); break;
             case "Music": ToggleMusic(); break;
+            case "Settings": Frontend.SettingsScreen.OpenOver(Controller.instance.Transform); break;
         }
     }
 
@@ -99,7 +100,7 @@ public sealed partial class PanelPause : Component, IBackHandler
         sound.Source.Mute = numberSound != 0;
     }
 
-    /// <summary>Only the picture and the saved setting follow it: no sound depends on music.</summary>
+    /// <summary>The picture, the saved setting and the tunes' volume follow it.</summary>
     void ToggleMusic()
     {
         numberMusic = numberMusic == 0 ? 1 : 0;

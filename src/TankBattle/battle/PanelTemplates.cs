@@ -19,37 +19,38 @@ public static class PanelTemplates
     /// <summary>The pause panel's text buttons: name, caption, position, size.</summary>
     static readonly (string Name, string Caption, Vector2 At, Vector2 Size)[] PauseButtons =
     {
-        ("Continue", "CONTINUE", new(0, 55), new(340, 76)),
-        ("Replay", "REPLAY", new(-90, -45), new(160, 64)),
-        ("Home", "LEVELS", new(90, -45), new(160, 64)),
+        ("Continue", "Pause.Continue", new(0, 95), new(340, 76)),
+        ("Replay", "Pause.Replay", new(-90, -5), new(160, 64)),
+        ("Home", "Pause.Home", new(90, -5), new(160, 64)),
+        ("Settings", "Pause.Settings", new(0, -85), new(340, 56)),
     };
 
     public static GameObject PausePanel()
     {
-        var root = Backdrop("PanelPause", new Vector2(560, 440), out var box);
-        Label(box, "Title", new Vector2(0, 160), new Vector2(500, 60), "PAUSED", 48, InterfaceColours.Gold);
+        var root = Backdrop("PanelPause", new Vector2(560, 500), out var box);
+        Label(box, "Title", new Vector2(0, 200), new Vector2(500, 60), Strings.Get("Pause.Title"), 48, InterfaceColours.Gold);
         foreach (var (name, caption, at, size) in PauseButtons)
-            Button(box, name, at, size, Art.ButtonFace, caption, 28);
+            Button(box, name, at, size, Art.ButtonFace, Strings.Get(caption), 28);
         box.Find("Continue").GameObject.AddComponent<FirstFocus>();
         var pause = root.AddComponent<PanelPause>();
         pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
-        pause.btnSound = Button(box, "Sound", new Vector2(-60, -125), new Vector2(84, 84), Art.SoundOn);
-        pause.btnMusic = Button(box, "Music", new Vector2(60, -125), new Vector2(84, 84), Art.MusicOn);
-        Label(box, "Keys", new Vector2(0, -185), new Vector2(500, 24), "ESC OR P: BACK TO THE BATTLE", 18);
+        pause.btnSound = Button(box, "Sound", new Vector2(-60, -170), new Vector2(84, 84), Art.SoundOn);
+        pause.btnMusic = Button(box, "Music", new Vector2(60, -170), new Vector2(84, 84), Art.MusicOn);
+        Label(box, "Keys", new Vector2(0, -228), new Vector2(500, 24), Strings.Get("Pause.Keys"), 18);
         return root;
     }
 
     public static GameObject ContinuePanel()
     {
         var root = Backdrop("PanelContinue", new Vector2(660, 360), out var box);
-        Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), "CONTINUE?", 44, InterfaceColours.Gold);
+        Label(box, "Title", new Vector2(0, 125), new Vector2(600, 56), Strings.Get("Continue.Title"), 44, InterfaceColours.Gold);
         var panel = root.AddComponent<PanelContinue>();
-        panel.txtContent = Label(box, "Content", new Vector2(0, 45), new Vector2(620, 60), "ONE MORE CHANCE", 28);
-        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, "WATCH", 30).GameObject.AddComponent<FirstFocus>();
-        Button(box, "Cancel", new Vector2(130, -60), new Vector2(220, 76), Art.ButtonFace, "CANCEL", 30);
+        panel.txtContent = Label(box, "Content", new Vector2(0, 45), new Vector2(620, 60), Strings.Get("Continue.Chance"), 28);
+        Button(box, "Watch", new Vector2(-130, -60), new Vector2(220, 76), Art.ButtonFace, Strings.Get("Continue.Watch"), 30).GameObject.AddComponent<FirstFocus>();
+        Button(box, "Cancel", new Vector2(130, -60), new Vector2(220, 76), Art.ButtonFace, Strings.Get("Continue.Cancel"), 30);
         panel.txtNotify = Label(box, "Notify", new Vector2(0, -140), new Vector2(620, 36),
-            "NO VIDEO IS READY YET - TRY AGAIN IN A MOMENT", 20, InterfaceColours.Warning);
+            Strings.Get("Continue.Notice"), 20, InterfaceColours.Warning);
         panel.txtNotify.GameObject.AddComponent<TextNotify>();
         panel.txtNotify.GameObject.SetActive(false);
         return root;
@@ -61,13 +62,13 @@ public static class PanelTemplates
         var root = Rect(null, "PanelLoading", Vector2.Zero, FullScreen);
         root.AddComponent<Modal>();
         Image(root.Transform, "Shade", Vector2.Zero, FullScreen, null, Color.Black, raycastTarget: true);
-        Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, InterfaceColours.Gold);
+        Label(root.Transform, "Loading", Vector2.Zero, new Vector2(600, 60), Strings.Get("Loading"), 40, InterfaceColours.Gold);
         return root;
     }
 
     public static GameObject GameOverLabel()
     {
-        var text = Label(null, "GameOverLable", Vector2.Zero, new Vector2(700, 120), "GAME OVER!", 76, InterfaceColours.Warning);
+        var text = Label(null, "GameOverLable", Vector2.Zero, new Vector2(700, 120), Strings.Get("Battle.GameOver"), 76, InterfaceColours.Warning);
         text.GameObject.AddComponent<GameOverLable>();
         return text.GameObject;
     }

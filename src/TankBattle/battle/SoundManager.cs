@@ -25,6 +25,7 @@ public sealed partial class SoundManager : Component
         int level = SavedKeys.GetInt(SavedKeys.LevelPicked);
         numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
         Source.Mute = numberSound != 0;
+        SoundLevels.Apply();
         bool even = level % 2 == 0;
         var jingle = result == SavedKeys.True ? (even ? win1 : win2) : (even ? gameover1 : gameover2);
         Play(jingle);

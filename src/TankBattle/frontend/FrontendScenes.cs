@@ -5,7 +5,7 @@ using static TankBattle.Platform.UiFactory;
 
 namespace TankBattle.Frontend;
 
-/// <summary>Registers the front end's scenes, one file each: "Menu" (<see cref="MenuScreen"/>), "LevelPick" (<see cref="LevelPickScreen"/>) and "GameOver" (<see cref="ResultsScreen"/>); and what they share.</summary>
+/// <summary>Registers the front end's scenes, one file each: "Menu" (<see cref="MenuScreen"/>), "LevelPick" (<see cref="LevelPickScreen"/>) and "GameOver" (<see cref="ResultsScreen"/>) and "Settings" (<see cref="SettingsScreen"/>); and what they share.</summary>
 public static class FrontendScenes
 {
     public static void Register()
@@ -13,6 +13,7 @@ public static class FrontendScenes
         SceneManager.Register("Menu", MenuScreen.Build);
         SceneManager.Register("LevelPick", LevelPickScreen.Build);
         SceneManager.Register("GameOver", ResultsScreen.Build);
+        SceneManager.Register(SettingsScreen.SceneName, SettingsScreen.Build);
     }
 
     internal static void AddCamera(Scene scene)
@@ -26,7 +27,9 @@ public static class FrontendScenes
     internal static GameObject LoadingPanel(Transform root)
     {
         var panel = Image(root, "Loading", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), null, new Color(0, 0, 0, 0.85f), raycastTarget: true);
-        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), "LOADING...", 40, InterfaceColours.Gold);
+        // nothing is pressed while the next scene is on its way
+        panel.GameObject.AddComponent<Modal>();
+        Label(panel.Transform, "LoadingText", Vector2.Zero, new Vector2(600, 60), Content.Strings.Get("Loading"), 40, InterfaceColours.Gold);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -63,7 +63,7 @@ public sealed partial class GameOverManager : Component
         isGameSuccess = SavedKeys.GetString(SavedKeys.IsGameSuccess);
         if (isGameSuccess == SavedKeys.False)
         {
-            if (missionStatus != null) missionStatus.Value = "MISSION FAILED!";
+            if (missionStatus != null) missionStatus.Value = Content.Strings.Get("Results.Failed");
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Services;
@@ -13,7 +14,6 @@ namespace TankBattle.Frontend;
 /// </summary>
 public sealed partial class LevelPickManager : Component
 {
-    public const string OfferQuestion = "watch video ads to start this mission with            of your tank?";
 
     public static LevelPickManager instance;
     public int music;
@@ -43,6 +43,12 @@ public sealed partial class LevelPickManager : Component
     protected override void Start()
     {
         maximum_levelUnlocked = SavedKeys.GetInt(SavedKeys.LevelUnlock);
+        // reached before the menu ever ran (a fresh data folder, through the editor's pause panel): level 1 is open all the same
+        if (maximum_levelUnlocked < 1)
+        {
+            maximum_levelUnlocked = 1;
+            SavedKeys.SetInt(SavedKeys.LevelUnlock, 1);
+        }
         ShowLevels();
         music = SavedKeys.GetInt(SavedKeys.Music);
         for (int i = 1; i <= level.Length; i++)
@@ -50,16 +56,27 @@ public sealed partial class LevelPickManager : Component
             var number = level[i - 1].GetComponentInChildren<Text>(includeInactive: true);
             if (number != null) number.Value = i.ToString(CultureInfo.InvariantCulture);
         }
-        if (txtLevel != null) txtLevel.Value = SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Level 3" : "Level 4";
-        if (txtWatchvideo != null) txtWatchvideo.Value = OfferQuestion;
+        // the question above, the tank level it offers on its own line beneath ("Level 3" or "Level 4")
+        if (txtLevel != null) txtLevel.Value = Strings.Get(SavedKeys.GetInt(SavedKeys.LevelPicked) < 50 ? "Offer.Level3" : "Offer.Level4");
+        if (txtWatchvideo != null) txtWatchvideo.Value = Strings.Get("Offer.Question");
         ShowLevelProblem(LevelLibrary.TakeLastProblem());
+        FocusPickedLevel();
+    }
+
+    /// <summary>The screen opens with the focus on the level picked last.</summary>
+    void FocusPickedLevel()
+    {
+        if (level.Length == 0) return;
+        var picked = level[Math.Clamp(SavedKeys.GetInt(SavedKeys.LevelPicked), 1, level.Length) - 1];
+        picked.AddComponent<FirstFocus>();
+        UiSystem.SetFocus(picked);
     }
 
     void ShowLevelProblem(string problem)
     {
         if (txtProblem == null) return;
         txtProblem.GameObject.SetActive(problem != null);
-        if (problem != null) txtProblem.Value = "THAT LEVEL COULD NOT BE LOADED: " + problem;
+        if (problem != null) txtProblem.Value = Strings.Format("LevelPick.Problem", problem);
     }
 
     public void ShowLevels()

@@ -31,9 +31,9 @@ public static class LevelPickScreen
 
     static readonly ButtonSpec<LevelPickManager>[] OfferButtons =
     {
-        new("OfferPlay", new(-300, -130), new(240, 70), Art.ButtonFace, "PLAY", 28, m => m.OnPlay),
-        new("OfferWatch", new(0, -130), new(280, 70), Art.ButtonFace, "WATCH VIDEO", 26, m => m.OnWatchVideo),
-        new("OfferBack", new(300, -130), new(240, 70), Art.ButtonFace, "BACK", 28, m => m.Back),
+        new("OfferPlay", new(-300, -130), new(240, 70), Art.ButtonFace, "Offer.Play", 28, m => m.OnPlay),
+        new("OfferWatch", new(0, -130), new(280, 70), Art.ButtonFace, "Offer.Watch", 26, m => m.OnWatchVideo),
+        new("OfferBack", new(300, -130), new(240, 70), Art.ButtonFace, "Offer.Back", 28, m => m.Back),
     };
 
     /// <summary>The levels on page p: the page of a level is the one the screen opens on for it.</summary>
@@ -50,8 +50,9 @@ public static class LevelPickScreen
         manager.image = new[] { Art.LevelOpen, Art.LevelLocked };
         manager.clock = Art.LockIcon;
 
-        Place(root, new LabelSpec("Heading", new(0, 310), new(700, 50), "SELECT LEVEL", 40, InterfaceColours.Gold));
-        PlaceAll(root, Buttons, manager);
+        Place(root, new LabelSpec("Heading", new(0, 310), new(700, 50), "LevelPick.Heading", 40, InterfaceColours.Gold));
+        var buttons = PlaceAll(root, Buttons, manager);
+        canvas.AddComponent<BackButton>().button = buttons["Home"];
 
         var view = Image(root, "Pages", new Vector2(0, 20), PageSize, null, Color.Clear, raycastTarget: true).GameObject;
         var content = Rect(view.Transform, "Content", Vector2.Zero, PageSize);
@@ -60,15 +61,15 @@ public static class LevelPickScreen
         scroll.Horizontal = true;
         scroll.Vertical = false;
 
-        var buttons = new List<GameObject>();
+        var levels = new List<GameObject>();
         int pages = ScrollSnapRect.PageOfLevel(LevelLibrary.Count) + 1;
         for (int p = 0; p < pages; p++)
         {
             var page = Rect(content.Transform, "Page" + p, Vector2.Zero, PageSize);
             var (first, last) = LevelsOnPage(p);
-            for (int n = first; n <= last; n++) buttons.Add(LevelButton(page.Transform, n, n - first, manager));
+            for (int n = first; n <= last; n++) levels.Add(LevelButton(page.Transform, n, n - first, manager));
         }
-        manager.level = buttons.ToArray();
+        manager.level = levels.ToArray();
 
         var snap = view.AddComponent<ScrollSnapRect>();
         snap.prevButton = Button(root, "Prev", new Vector2(-570, 20), new Vector2(64, 64), Art.IconPrev).GameObject;
@@ -101,18 +102,21 @@ public static class LevelPickScreen
 
     static void BuildTankOffer(Transform root, LevelPickManager manager)
     {
-        // a card over the pages, not a modal screen: level buttons around it can still be pressed
+        // a card over the pages that takes all input while it shows: nothing beneath it turns or starts
         var panel = Image(root, "TankOffer", Vector2.Zero, new Vector2(1040, 420), Art.Panel, null, raycastTarget: true).GameObject;
+        panel.AddComponent<Modal>();
         var t = panel.Transform;
-        Place(t, new LabelSpec("OfferTitle", new(0, 160), new(900, 40), "TANK MODE", 34, InterfaceColours.Gold));
+        Place(t, new LabelSpec("OfferTitle", new(0, 160), new(900, 40), "Offer.Title", 34, InterfaceColours.Gold));
         var tank = Image(t, "OfferTank", new Vector2(0, 70), new Vector2(120, 120), Art.PlayerTank(3)[0]);
         var anim = tank.GameObject.AddComponent<Animator>();
         anim.Controller = OfferTankAnimation();
         tank.GameObject.AddComponent<ModeTank>();
-        manager.txtWatchvideo = Place(t, new LabelSpec("OfferQuestion", new(0, -20), new(1000, 34), "", 22));
-        manager.txtLevel = Place(t, new LabelSpec("OfferLevel", new(152, -20), new(110, 34), "", 22, InterfaceColours.Gold));
-        PlaceAll(t, OfferButtons, manager);
-        manager.txtNotify = Place(t, new LabelSpec("OfferNotice", new(0, -190), new(900, 30), "NO VIDEO IS READY RIGHT NOW - TRY AGAIN SOON", 20, InterfaceColours.Notice));
+        manager.txtWatchvideo = Place(t, new LabelSpec("OfferQuestion", new(0, 5), new(1000, 50), "", 22));
+        manager.txtLevel = Place(t, new LabelSpec("OfferLevel", new(0, -50), new(300, 34), "", 26, InterfaceColours.Gold));
+        var answers = PlaceAll(t, OfferButtons, manager);
+        answers["OfferPlay"].GameObject.AddComponent<FirstFocus>();
+        panel.AddComponent<BackButton>().button = answers["OfferBack"];
+        manager.txtNotify = Place(t, new LabelSpec("OfferNotice", new(0, -190), new(900, 30), "Offer.Notice", 20, InterfaceColours.Notice));
         manager.txtNotify.GameObject.SetActive(false);
         manager.panelShowTank = panel;
         panel.SetActive(false);

@@ -21,7 +21,7 @@ public sealed partial class MainMenu : Component
     /// <summary>The music button's picture for <see cref="numberMusic"/> 0 and 1.</summary>
     public Sprite[] spiteMusic = new Sprite[2];
     public Image btnSound, btnMusic;
-    /// <summary>Where the more-games button leads; empty opens nothing.</summary>
+    /// <summary>Where the more-games button leads (an https address from the settings); empty opens nothing.</summary>
     public string moreGamesAddress = "";
 
     protected override void Start()
@@ -43,7 +43,6 @@ public sealed partial class MainMenu : Component
         numberMusic = SavedKeys.GetInt(SavedKeys.NumberMusic);
         numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
         ShowSwitches();
-        ShowTouchControlsCaption();
     }
 
     void ShowSwitches()
@@ -79,22 +78,11 @@ public sealed partial class MainMenu : Component
 
     public void BtnRank() => RankManager.instance?.showRank();
 
-    /// <summary>The caption of the touch-controls switch.</summary>
-    public Text touchControlsCaption;
-
-    /// <summary>Desktop: the battle's on-screen joystick and fire button, auto, on or off in turn (a desktop setting, not progress).</summary>
-    public void OnTouchControls()
+    /// <summary>The settings screen, which comes back here.</summary>
+    public void OnSettings()
     {
-        var settings = DesktopSettings.Current;
-        settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3);
-        settings.Changed();
-        ShowTouchControlsCaption();
-    }
-
-    public void ShowTouchControlsCaption()
-    {
-        if (touchControlsCaption != null)
-            touchControlsCaption.Value = "TOUCH CONTROLS: " + DesktopSettings.Current.TouchControls.ToString().ToUpperInvariant();
+        SettingsScreen.ReturnTo = "Menu";
+        SceneManager.LoadScene(SettingsScreen.SceneName);
     }
 
     /// <summary>Desktop: leaves the game (the store is saved on the way out).</summary>

@@ -9,13 +9,13 @@ namespace TankBattle.Frontend;
 /// </summary>
 public sealed partial class MenuRate : Component
 {
-    public const string StoreAddressPrefix = "market://details?id=";
-
     public GameObject panelRate;
     public int rateCount = 5;
     public int countRun;
-    /// <summary>The game's package identifier in the store, from the settings.</summary>
+    /// <summary>The game's package identifier in the phone stores, from the settings (kept; a desktop opens <see cref="ratingAddress"/>).</summary>
     public string packageIdentifier = "";
+    /// <summary>The page the prompt's rate button opens, from the settings.</summary>
+    public string ratingAddress = "";
 
     protected override void Start()
     {
@@ -38,7 +38,7 @@ public sealed partial class MenuRate : Component
         Show(false);
         SavedKeys.SetInt(SavedKeys.CountRun, -10);
         Prefs.Save();
-        Application.OpenURL(StoreAddressPrefix + packageIdentifier);
+        Application.OpenURL(ratingAddress);
     }
 
     public void Later()

@@ -38,6 +38,10 @@ public sealed class GameSettings
     public string socialAppId = "";
     // Store
     public string packageIdentifier = "";
+    /// <summary>The page the rating prompt opens: an https address (a phone store's own addresses open nowhere on a desktop).</summary>
+    public string ratingAddress = "";
+    /// <summary>The page "More games" opens: an https address.</summary>
+    public string moreGamesAddress = "";
 
     static GameSettings _current;
 
@@ -92,7 +96,7 @@ public sealed class GameSettings
         try { aside = "it is kept as " + DataFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "it could not be moved aside: " + e.Message; }
         Log.Write($"Settings file {path} {problem}; its values are not used, {aside}");
-        Notice.Show($"The settings file {FileName} was damaged and is not used; {aside}");
+        Notice.Show(Texts.Format("Notice.SettingsDamaged", FileName, aside));
     }
 
     /// <summary>Applies the file's keys; returns what is wrong with the file as a whole, or null.</summary>

@@ -90,7 +90,19 @@ public static class TankTemplates
         bot.bullet = ShellTemplates.EnemyShell().GetComponent<BotBullet>();
         bot.reSpawnEffect = EffectTemplates.SpawnFlash();
         bot.DeadEffect = EffectTemplates.ExplosionLarge();
+        Mark(go, bot);
         return go;
+    }
+
+    /// <summary>The item carrier's mark: a ring over the tank, drawn just above it and under the forest.</summary>
+    static void Mark(GameObject tank, Bot bot)
+    {
+        var child = new GameObject("ItemMark") { Layer = Layers.None };
+        child.Transform.SetParent(tank.Transform, false);
+        var picture = child.AddComponent<SpriteRenderer>();
+        (picture.Sprite, picture.SortLayer, picture.Order, picture.Enabled) = (Art.ItemMark, SortLayer.Tanks, 1, false);
+        var mark = tank.AddComponent<ItemMark>();
+        (mark.bot, mark.mark) = (bot, picture);
     }
 
     /// <summary>The four enemy templates in type order, as the battle manager's reserve lists them.</summary>

@@ -6,7 +6,7 @@ namespace TankBattle.Tests.Content;
 
 public class PixelFontTests
 {
-    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789!?.,:-+/'";
+    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?.,:-+/'\"#%&()*;<=>@[\\]_|{}×ÄÖÜäöüßé";
 
     public static IEnumerable<object[]> Characters => Alphabet.Select(c => new object[] { c });
 
@@ -36,11 +36,29 @@ public class PixelFontTests
         Assert.Equal((width, 7 * scale), PixelFont.Measure(text, scale));
 
     [Fact]
-    public void Lower_case_is_drawn_in_capitals()
+    public void Lower_case_has_glyphs_of_its_own()
     {
         var lower = PixelFont.ToSprite("a", "win", Color.White, 2);
         var upper = PixelFont.ToSprite("b", "WIN", Color.White, 2);
-        Assert.Equal(upper.Pixels, lower.Pixels);
+        Assert.NotEqual(upper.Pixels, lower.Pixels);
+    }
+
+    /// <summary>Every letter of the German texts, so that none of them shows as a gap or a question mark.</summary>
+    [Fact]
+    public void The_font_holds_every_letter_of_the_game_s_texts()
+    {
+        var missing = TankBattle.Content.Strings.AllTexts().SelectMany(t => t).Distinct()
+            .Where(c => !char.IsWhiteSpace(c) && PixelFont.Glyph(c) == null).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_interface_draws_every_glyph_on_a_line_of_ten_cells()
+    {
+        var f = PixelFont.Interface;
+        Assert.Equal((5, 7, 6, 10, 1), (f.Width, f.Height, f.Advance, f.LineHeight, f.Top));
+        Assert.Equal(PixelFont.Characters.Count(), f.Rows.Count);
+        Assert.Equal((20, 30), (f.LinePixels(18), f.LinePixels(26)));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public class LevelPickTests : EngineTest
     {
         var m = Open(unlock: 60, picked: picked);
         Assert.Equal(text, m.txtLevel.Value);
-        Assert.Equal("watch video ads to start this mission with            of your tank?", m.txtWatchvideo.Value);
+        Assert.Equal("WATCH A VIDEO TO START THIS MISSION\nWITH YOUR TANK AT", m.txtWatchvideo.Value);
         Press(m, 50);
         Frames(1);
         Assert.Equal(mode, m.panelShowTank.GetComponentInChildren<Animator>().GetInteger("mode"));

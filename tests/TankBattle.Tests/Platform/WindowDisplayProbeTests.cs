@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TankBattle.Platform.Raylib;
 using Xunit;
 
@@ -52,4 +53,32 @@ public class WindowDisplayProbeTests
         if (string.IsNullOrEmpty(display)) return; // a Wayland-only session: the window test reports it
         Assert.Null(DisplayProbe.WhyNot(display));
     }
+
+    [WindowFact]
+    public void Once_admitted_the_game_keeps_the_display_from_resetting_when_every_window_has_closed()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return;
+        Assert.Null(DisplayProbe.WhyNot(display));
+        // an atom lives until the server resets, which it does when its last client has left
+        var name = "TANKBATTLE_PROBE_" + Guid.NewGuid().ToString("N");
+        var window = XOpenDisplay(display);
+        Assert.NotEqual(IntPtr.Zero, window);
+        Assert.NotEqual(IntPtr.Zero, XInternAtom(window, name, false));
+        XCloseDisplay(window);
+        Thread.Sleep(200);
+        var next = XOpenDisplay(display);
+        Assert.NotEqual(IntPtr.Zero, next);
+        try { Assert.NotEqual(IntPtr.Zero, XInternAtom(next, name, true)); }
+        finally { XCloseDisplay(next); }
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
 }
