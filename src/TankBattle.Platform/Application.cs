@@ -45,13 +45,21 @@ public static class Application
 
     /// <summary>
     /// Opens <paramref name="address"/> with the system's handler. The address is passed as one
-    /// argument to the opener program, never through a shell. An empty address opens nothing.
+    /// argument to the opener program, never through a shell. Only a web page is opened: an https
+    /// address with a host; anything else (empty, another scheme such as a file or a program's own
+    /// handler, a malformed address) is named in the log and opens nothing, since the addresses
+    /// come from a settings file anyone can edit.
     /// </summary>
     public static void OpenURL(string address)
     {
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Write("Open address: the address is empty; nothing opened");
+            return;
+        }
+        if (!IsWebPage(address))
+        {
+            Log.Write($"Open address: \"{address}\" is not an https address; nothing opened");
             return;
         }
         OpenedAddresses.Add(address);
@@ -69,4 +77,8 @@ public static class Application
             Log.Write("Open address failed: " + e.Message);
         }
     }
+
+    static bool IsWebPage(string address) =>
+        !address.Any(char.IsWhiteSpace) && !address.StartsWith('-')
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
 }

@@ -61,8 +61,8 @@ public static class Program
 
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;
+        Autopilot.BuiltInPlayer.PlaysEveryBattle = o.Autopilot;
         Engine.Screenshot = o.Screenshot;
-        LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
         // the bindings and volumes hold headless too, so a script plays as the player set them
@@ -158,8 +158,6 @@ public static class Program
 /// <summary>The parsed command line.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions Current { get; internal set; } = new();
-
     public bool Headless;
     public string Scene = "Menu";
     public int? Frames;
@@ -173,6 +171,8 @@ public sealed class LaunchOptions
     public (int Frame, string Path)? Screenshot;
     /// <summary>A level file to check instead of playing.</summary>
     public string CheckLevel;
+    /// <summary>The built-in player drives the player's tank in every battle.</summary>
+    public bool Autopilot;
 
     /// <summary>
     /// Where each system keeps a program's own data: %LOCALAPPDATA% on Windows, ~/Library/Application
@@ -195,9 +195,10 @@ public sealed class LaunchOptions
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
         var checkLevel = new Option<string>("--check-level") { Description = "Check one level file: its problems with file and line; exit 0 passes, 2 fails" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The built-in player drives the player's tank, through the controls" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -220,7 +221,7 @@ public sealed class LaunchOptions
             return null;
         }
 
-        var o = new LaunchOptions { Headless = result.GetValue(headless) };
+        var o = new LaunchOptions { Headless = result.GetValue(headless), Autopilot = result.GetValue(autopilot) };
         string Fail(string m) { err.WriteLine("TankBattle: " + m); return m; }
 
         if (result.GetValue(scene) is { } s) o.Scene = s;

@@ -17,10 +17,15 @@ public static class AuthoringScenes
         SceneManager.Register(PlayScene, BuildPlay);
     }
 
-    /// <summary>The edited level's battle; its pause panel's Replay plays the edited level again, whatever level was picked last.</summary>
+    /// <summary>
+    /// The edited level's battle; its level label names the edited level, and its pause panel's
+    /// Replay plays the edited level again, whatever level was picked last.
+    /// </summary>
     static void BuildPlay(Scene scene)
     {
         BattleSceneBuilder.Build(scene, EditorSession.Level);
+        var label = GameObject.FindObjectOfType<MapManager>();
+        if (label != null) label.levelName = EditorSession.Level.Name;
         var pause = GameObject.FindObjectOfType<Tanks.Controller>()?.panelPause?.GetComponent<PanelPause>();
         if (pause != null) pause.replayScene = PlayScene;
     }

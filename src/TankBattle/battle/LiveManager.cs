@@ -4,8 +4,9 @@ using TankBattle.Platform;
 namespace TankBattle.Battle;
 
 /// <summary>
-/// The lives label. Start (first run) takes the label's text and shows its own count, 3: the
-/// battle manager sends the real count only at the first death or extra life. A blink is a
+/// The lives label. Start (first run) takes the label's text and shows its own count, which the
+/// battle sets to the level's lives when it is built (3 unless the level gives more); the battle
+/// manager sends the count again at every death or extra life. A blink is a
 /// "flip" repeating invocation on scaled time; every blink running at once shares the phase and
 /// the counter, and the first to reach the threshold ends them all.
 /// </summary>

@@ -85,6 +85,7 @@ public static class Art
             f => TankPainter.Paint(TankDesign.Enemy[l - 1], f, special ? Palette.Red : null));
     }
 
+    public static Sprite ItemMark => World("itemmark", EffectArt.ItemMark);
     public static Sprite[] Shield => Frames("shield", 2, EffectArt.Shield);
     public static Sprite[] SpawnFlash => Frames("spawn", 4, EffectArt.SpawnFlash);
     public static Sprite[] ExplosionSmall => Frames("boom", 3, EffectArt.ExplosionSmall);

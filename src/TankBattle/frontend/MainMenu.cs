@@ -21,7 +21,7 @@ public sealed partial class MainMenu : Component
     /// <summary>The music button's picture for <see cref="numberMusic"/> 0 and 1.</summary>
     public Sprite[] spiteMusic = new Sprite[2];
     public Image btnSound, btnMusic;
-    /// <summary>Where the more-games button leads; empty opens nothing.</summary>
+    /// <summary>Where the more-games button leads (an https address from the settings); empty opens nothing.</summary>
     public string moreGamesAddress = "";
 
     protected override void Start()

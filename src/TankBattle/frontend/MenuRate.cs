@@ -9,21 +9,24 @@ namespace TankBattle.Frontend;
 /// </summary>
 public sealed partial class MenuRate : Component
 {
-    public const string StoreAddressPrefix = "market://details?id=";
-
     public GameObject panelRate;
     public int rateCount = 5;
     public int countRun;
-    /// <summary>The game's package identifier in the store, from the settings.</summary>
+    /// <summary>The game's package identifier in the phone stores, from the settings (kept; a desktop opens <see cref="ratingAddress"/>).</summary>
     public string packageIdentifier = "";
+    /// <summary>The page the prompt's rate button opens, from the settings.</summary>
+    public string ratingAddress = "";
 
     protected override void Start()
     {
+        // the menu coming back after a demo battle is no visit of the player's
+        bool visit = !DemoBattle.TakeReturn();
         countRun = SavedKeys.GetInt(SavedKeys.CountRun);
         rateCount = SavedKeys.GetInt(SavedKeys.RateCount);
         if (countRun < 0) { Show(false); return; }
         if (countRun > 0 && rateCount != 0 && countRun % rateCount == 0) { Show(true); return; }
         Show(false);
+        if (!visit) return;
         SavedKeys.SetInt(SavedKeys.CountRun, countRun + 1);
         Prefs.Save();
     }
@@ -35,7 +38,7 @@ public sealed partial class MenuRate : Component
         Show(false);
         SavedKeys.SetInt(SavedKeys.CountRun, -10);
         Prefs.Save();
-        Application.OpenURL(StoreAddressPrefix + packageIdentifier);
+        Application.OpenURL(ratingAddress);
     }
 
     public void Later()

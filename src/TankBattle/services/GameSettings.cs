@@ -38,6 +38,10 @@ public sealed class GameSettings
     public string socialAppId = "";
     // Store
     public string packageIdentifier = "";
+    /// <summary>The page the rating prompt opens: an https address (a phone store's own addresses open nowhere on a desktop).</summary>
+    public string ratingAddress = "";
+    /// <summary>The page "More games" opens: an https address.</summary>
+    public string moreGamesAddress = "";
 
     static GameSettings _current;
 

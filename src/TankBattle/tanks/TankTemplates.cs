@@ -38,11 +38,11 @@ public static class TankTemplates
         new(4,   4,   4,   9,    1.1f,      400), // armoured
     };
 
-    const float TankBox = 0.45f;
+    public const float TankBox = 0.45f;
     /// <summary>The sensing box reaches a little beyond the solid box, so enemy tanks notice each other before they collide.</summary>
     const float SenseBox = 0.5f;
     /// <summary>Half the tank, half a shell's length and a little more: the shell starts clear of its tank.</summary>
-    static readonly Vector3 MuzzleAt = new(0, 0.30f, 0);
+    public static readonly Vector3 MuzzleAt = new(0, 0.30f, 0);
     const float TrackFrameTime = 0.1f;
 
     public static GameObject Player()
@@ -90,7 +90,19 @@ public static class TankTemplates
         bot.bullet = ShellTemplates.EnemyShell().GetComponent<BotBullet>();
         bot.reSpawnEffect = EffectTemplates.SpawnFlash();
         bot.DeadEffect = EffectTemplates.ExplosionLarge();
+        Mark(go, bot);
         return go;
+    }
+
+    /// <summary>The item carrier's mark: a ring over the tank, drawn just above it and under the forest.</summary>
+    static void Mark(GameObject tank, Bot bot)
+    {
+        var child = new GameObject("ItemMark") { Layer = Layers.None };
+        child.Transform.SetParent(tank.Transform, false);
+        var picture = child.AddComponent<SpriteRenderer>();
+        (picture.Sprite, picture.SortLayer, picture.Order, picture.Enabled) = (Art.ItemMark, SortLayer.Tanks, 1, false);
+        var mark = tank.AddComponent<ItemMark>();
+        (mark.bot, mark.mark) = (bot, picture);
     }
 
     /// <summary>The four enemy templates in type order, as the battle manager's reserve lists them.</summary>

@@ -77,6 +77,16 @@ public class LevelEditorTests : EngineTest
     }
 
     [Fact]
+    public void The_battle_of_the_edited_level_names_it_on_its_level_label()
+    {
+        EditorSession.Level.Name = "Twin Rivers";
+        GameScenes.RegisterAll();
+        SceneManager.LoadNow(AuthoringScenes.PlayScene);
+        Frames(2);
+        Assert.Equal("Twin Rivers", GameObject.FindObjectOfType<TankBattle.Battle.MapManager>().text.Value);
+    }
+
+    [Fact]
     public void The_panel_buttons_drive_the_editor()
     {
         Engine.Script = InputScript.Parse(new[] { "2 button LevelNext", "6 button LoadLevel", "10 button Type4More", "14 button Spawn2", "18 button WidthMore" });

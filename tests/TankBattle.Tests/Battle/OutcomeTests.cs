@@ -131,6 +131,15 @@ public class OutcomeTests : BattleTest
     }
 
     [Fact]
+    public void A_manager_never_set_up_counts_a_lost_tank_but_has_no_labels_to_show_and_nothing_to_decide()
+    {
+        var gm = new GameManager();
+        gm.PlayerLost();
+        Assert.Equal(2, gm.playerLive);
+        Assert.False(gm.isGameOver);
+    }
+
+    [Fact]
     public void Each_kill_and_each_lost_tank_shows_at_once_on_the_labels()
     {
         StartQuietBattle(Level(new[] { 3, 0, 0, 0 }, lives: 3));

@@ -22,11 +22,13 @@ public class PanelTests : BattleTest
 
     static Sprite Picture(Button b) => b.GetComponent<Image>().Sprite;
 
-    [Fact]
-    public void The_labels_show_3_lives_whatever_the_battle_starts_with_and_the_level_picked()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_labels_show_the_level_s_lives_from_the_start_and_the_level_picked(int lives)
     {
-        StartQuietBattle(Level(lives: 5), picked: 12);
-        Assert.Equal("3", Manager.liveManager.text.Value);
+        StartQuietBattle(Level(lives: lives), picked: 12);
+        Assert.Equal(lives.ToString(), Manager.liveManager.text.Value);
         Assert.Equal("12", Manager.mapManager.text.Value);
         Assert.Equal("1", Manager.Numbot.Value);
     }

@@ -34,6 +34,14 @@ public class FrontendRunTests
     }
 
     [Fact]
+    public void The_level_selection_reached_before_the_menu_ever_ran_keeps_level_1_open()
+    {
+        using var run = HeadlessRun.Start("LevelPick", 30, new[] { "3 button 1", "6 button OfferPlay" });
+        Assert.Equal("Map 1", run.LastScene);
+        Assert.Equal(1, run.Int(SavedKeys.LevelUnlock));
+    }
+
+    [Fact]
     public void A_locked_level_loads_nothing()
     {
         using var run = HeadlessRun.Start("LevelPick", 30, new[] { "3 button 9", "6 button OfferPlay" }, "level unlock=4", "level picked=2");
@@ -75,12 +83,14 @@ public class FrontendRunTests
     }
 
     [Fact]
-    public void Rate_opens_the_store_page_of_the_configured_package()
+    public void Rate_and_more_games_open_the_https_pages_of_the_settings()
     {
-        using var run = HeadlessRun.Start("Menu", 10, new[] { "5 button Rate" }, "countRun=5");
-        var package = TankBattle.Services.GameSettings.Current.packageIdentifier;
-        Assert.False(string.IsNullOrEmpty(package));
-        Assert.Contains("Open address: market://details?id=" + package, run.Log);
+        using var run = HeadlessRun.Start("Menu", 10, new[] { "5 button Rate", "8 button MoreGames" }, "countRun=5");
+        var settings = TankBattle.Services.GameSettings.Current;
+        Assert.StartsWith("https://", settings.ratingAddress);
+        Assert.Contains("Open address: " + settings.ratingAddress, run.Log);
+        Assert.Contains("Open address: " + settings.moreGamesAddress, run.Log);
+        Assert.False(string.IsNullOrEmpty(settings.packageIdentifier));
     }
 
     [Fact]
@@ -93,7 +103,7 @@ public class FrontendRunTests
 
     [Theory]
     [InlineData("5 button Achievement", "On Shop!", "Menu")]
-    [InlineData("5 button MoreGames", "Open address: the address is empty; nothing opened", "Menu")]
+    [InlineData("5 button MoreGames", "Open address: https://tankbattle.example.com/games", "Menu")]
     [InlineData("5 button Play", "On Play!", "LevelPick")]
     public void The_menu_buttons_log_their_lines(string script, string line, string scene)
     {

@@ -100,18 +100,31 @@ public class MainMenuTests : EngineTest
         Prefs.SetInt(SavedKeys.CountRun, 5);
         OpenMenu();
         var rate = GameObject.FindObjectOfType<MenuRate>();
-        rate.packageIdentifier = "com.example.tanks";
+        rate.ratingAddress = "https://example.com/tanks/rate";
         rate.Rate();
         Assert.False(rate.panelRate.ActiveSelf);
         Assert.Equal(-10, SavedKeys.GetInt(SavedKeys.CountRun));
-        Assert.Equal("market://details?id=com.example.tanks", Application.OpenedAddresses.Single());
+        Assert.Equal("https://example.com/tanks/rate", Application.OpenedAddresses.Single());
+    }
+
+    /// <summary>The awards badge sits among the round icons like its neighbours, and the menu opens with the focus on Play.</summary>
+    [Fact]
+    public void Awards_is_a_round_icon_and_the_focus_starts_on_play()
+    {
+        OpenMenu();
+        var awards = GameObject.Find("Achievement");
+        Assert.Equal(TankBattle.Content.Art.IconAwards, awards.GetComponent<Image>().Sprite);
+        Assert.Null(awards.GetComponentInChildren<Text>());
+        Assert.Equal("Play", UiSystem.Focused?.Name);
     }
 
     [Fact]
     public void More_games_with_no_address_opens_nothing()
     {
         OpenMenu();
-        GameObject.FindObjectOfType<MainMenu>().BtnMoreGame();
+        var menu = GameObject.FindObjectOfType<MainMenu>();
+        menu.moreGamesAddress = "";
+        menu.BtnMoreGame();
         Assert.Empty(Application.OpenedAddresses);
         Assert.Contains(Log.Lines, l => l.Contains("empty"));
     }

@@ -261,6 +261,57 @@ public class ScrollSnapRectTests : EngineTest
         Assert.Equal(0, _snap.CurrentPage);
     }
 
+    /// <summary>Buttons on each page, as many as given per page, named P{page}B{index}.</summary>
+    List<List<GameObject>> ButtonsOnPages(params int[] counts)
+    {
+        var pages = new List<List<GameObject>>();
+        for (int p = 0; p < counts.Length; p++)
+        {
+            var page = _scroll.Content.Transform.GetChild(p);
+            pages.Add(Enumerable.Range(0, counts[p])
+                .Select(i => UiFactory.Button(page, $"P{p}B{i}", new Vector2(i * 100, 0), new Vector2(80, 80), null).GameObject).ToList());
+        }
+        return pages;
+    }
+
+    [Theory]
+    [InlineData(1, 1)]   // the second button of the page hands the focus to the second of the next
+    [InlineData(2, 1)]   // the next page has only two: its last takes it
+    public void A_page_turn_takes_the_focused_button_along_to_its_place_on_the_new_page(int focused, int expected)
+    {
+        Build(new Vector2(800, 400), 3);
+        var buttons = ButtonsOnPages(3, 2, 1);
+        UiSystem.SetFocus(buttons[0][focused]);
+        _snap.NextScreen();
+        Assert.Same(buttons[1][expected], UiSystem.Focused);
+    }
+
+    [Fact]
+    public void A_page_turn_leaves_a_focus_that_is_not_on_the_page_left_behind()
+    {
+        Build(new Vector2(800, 400), 3);
+        var buttons = ButtonsOnPages(1, 1, 1);
+        UiSystem.SetFocus(buttons[2][0]);
+        _snap.NextScreen();
+        Assert.Same(buttons[2][0], UiSystem.Focused);
+    }
+
+    [Fact]
+    public void Focus_moved_to_a_button_out_of_sight_glides_to_its_page()
+    {
+        Build(new Vector2(800, 400), 3);
+        var buttons = ButtonsOnPages(1, 1, 1);
+        _snap.Reveal(buttons[2][0]);
+        Frames(90);
+        Assert.Equal(2, _snap.CurrentPage);
+        Assert.Equal(_snap.PagePositions[2], _scroll.ContentPosition);
+        _snap.Reveal(buttons[2][0]);
+        _snap.Reveal(_scroll.GameObject);
+        Assert.Equal(2, _snap.CurrentPage);
+        _snap.Reveal(buttons[0][0]);
+        Assert.Equal(0, _snap.CurrentPage);
+    }
+
     // drag rules on a small view of three 800-unit pages
 
     void Build(int startPage = 0) => Build(new Vector2(800, 400), 3, startPage: startPage);

@@ -6,6 +6,20 @@ namespace TankBattle.Content.Drawing;
 /// <summary>Short-lived battlefield pictures: the shield, the appearance flash, explosions, shells and impacts.</summary>
 public static class EffectArt
 {
+    /// <summary>The item carrier's mark, a little larger than a tank: a ring and four corner ticks in white, outlined.</summary>
+    public static PixelCanvas ItemMark()
+    {
+        var c = new PixelCanvas(34, 34);
+        c.Ring(17, 17, 15.5f, 2, White);
+        foreach (var (x, y) in new[] { (1, 1), (27, 1), (1, 31), (27, 31) })
+        {
+            c.Rect(x, y, 6, 2, White);
+            c.Rect(x + (x > 17 ? 4 : 0), y > 17 ? y - 4 : y, 2, 6, White);
+        }
+        c.Outline(Ink.WithAlpha(0.8f));
+        return c;
+    }
+
     /// <summary>A shimmering ring around the tank; the bright arcs swap places between the two frames.</summary>
     public static PixelCanvas Shield(int frame)
     {
