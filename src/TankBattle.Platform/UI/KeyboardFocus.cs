@@ -18,7 +18,7 @@ static class KeyboardFocus
     /// <summary>Buttons whose centres lie within this many pixels of height read as one row.</summary>
     const float RowTolerance = 8f;
     /// <summary>How much a step sideways counts against a button, for one step along the move.</summary>
-    const float SidewaysWeight = 2f;
+    const float SidewaysWeight = 3f;
 
     static readonly List<InterfaceItem> Items = new();
     static readonly List<Candidate> Found = new();
@@ -111,7 +111,10 @@ static class KeyboardFocus
         Focused = markedOnly ? null : first;
     }
 
-    /// <summary>The nearest button in direction <paramref name="d"/>: distance along the move plus twice the distance sideways.</summary>
+    /// <summary>
+    /// The nearest button in direction <paramref name="d"/>, the distance sideways counting three
+    /// times: the next row down is reached before a button straight below it further away.
+    /// </summary>
     static void MoveFocus(Scene scene, Vector2 d)
     {
         var from = Current.GetComponent<RectBox>()?.ScreenCentre ?? Vector2.Zero;
@@ -123,7 +126,8 @@ static class KeyboardFocus
             var v = c.Centre - from;
             float along = Vector2.Dot(v, d);
             if (along < 1f) continue;
-            float score = along + SidewaysWeight * MathF.Abs(v.X * d.Y - v.Y * d.X);
+            float sideways = SidewaysWeight * (v.X * d.Y - v.Y * d.X);
+            float score = along * along + sideways * sideways;
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best.Button == null) return;
