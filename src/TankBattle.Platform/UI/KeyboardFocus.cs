@@ -9,9 +9,10 @@ namespace TankBattle.Platform;
 /// which it then brings into sight; Tab and Shift+Tab step through the buttons in reading order
 /// (top to bottom, left to right); Confirm (Enter, Space, pad A) clicks the focused one through
 /// the same press and release as the pointer. A layer opens with the focus on its
-/// <see cref="FirstFocus"/> button, or its first button, and a layer that goes gives the focus
-/// back to the one beneath as it was. A pointer press hides the focus until the next key or pad
-/// move. Where the arrows drive a tank (a canvas without key navigation) only Tab and Enter act.
+/// <see cref="FirstFocus"/> button (without one, the first key or pad move puts it on the layer's
+/// first button), and a layer that goes gives the focus back to the one beneath as it was. A
+/// pointer press hides the focus until the next key or pad move, which only shows it again.
+/// Where the arrows drive a tank (a canvas without key navigation) only Tab and Enter act.
 /// </summary>
 static class KeyboardFocus
 {
