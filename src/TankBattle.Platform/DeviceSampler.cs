@@ -34,18 +34,18 @@ public sealed class DeviceSampler
     public void KeyPressed(Key k) => _keysPressed.Add(k);
 
     /// <summary>One sample of the pad buttons held now, on all pads together.</summary>
-    public void Pads(IEnumerable<PadButton> held)
+    public void Pads(IReadOnlyList<PadButton> held)
     {
         _padsNow.Clear();
-        _padsNow.UnionWith(held);
+        for (int i = 0; i < held.Count; i++) _padsNow.Add(held[i]);
         foreach (var b in _padsNow)
             if (!_padsBefore.Contains(b)) _padsPressed.Add(b);
         _padsBefore.Clear();
-        _padsBefore.UnionWith(_padsNow);
+        foreach (var b in _padsNow) _padsBefore.Add(b);
     }
 
     /// <summary>Gives <see cref="Input"/> the frame's edges with the keys held now, then forgets the edges.</summary>
-    public void Report(IEnumerable<Key> keysHeld)
+    public void Report(IReadOnlyList<Key> keysHeld)
     {
         foreach (var k in _keysPressed) Input.RawKeyPressed(k);
         foreach (var b in _padsPressed) Input.RawPadPressed(b);

@@ -1,16 +1,19 @@
 namespace TankBattle.Platform;
 
 /// <summary>
-/// The one frame loop. Each frame, in order: read input; dispatch interface events; first-run
-/// hooks of new components (in creation order); fixed steps (each: fixed hooks, then the physics
-/// step with its contact callbacks); per-frame hooks; due invocations and timed sequences; late
-/// hooks; draw; end-of-frame destruction; then a requested scene load.
+/// The one frame loop. Each frame, in order: read input (the devices, the script, the built-in
+/// player); dispatch interface events; first-run hooks of new components (in creation order);
+/// fixed steps (each: fixed hooks, then the physics step with its contact callbacks); per-frame
+/// hooks; due invocations and timed sequences; late hooks; draw; end-of-frame destruction; then a
+/// requested scene load.
 /// </summary>
 public static class Engine
 {
     public static Scheduler Scheduler { get; private set; } = new();
     public static IBackend Backend { get; private set; } = new HeadlessBackend();
     public static InputScript Script { get; set; }
+    /// <summary>The built-in player, when one plays: it gives its input after the devices and the script.</summary>
+    public static IInputFeed Pilot { get; set; }
     /// <summary>Frame number (1-based) to save as a screenshot, with its path.</summary>
     public static (int Frame, string Path)? Screenshot { get; set; }
     /// <summary>Frame time used for every frame when set (tests run loops at chosen rates).</summary>
@@ -38,6 +41,7 @@ public static class Engine
         Application.BeginFrame();
         Backend.PollInput();
         Script?.Apply(GameTime.FrameCount + 1);
+        Pilot?.Apply(GameTime.FrameCount + 1);
         Input.EndGather();
 
         float dt = FixedFrameTime ?? (_lastFrameSeconds > 0 ? _lastFrameSeconds : 1f / Math.Max(1, GameTime.TargetFrameRate));
@@ -121,6 +125,7 @@ public static class Engine
         DataFile.StepHook = null;
         Notice.Reset();
         Script = null;
+        Pilot = null;
         Screenshot = null;
         FixedFrameTime = null;
         _fixedAccumulator = 0;

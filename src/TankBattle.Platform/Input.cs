@@ -25,7 +25,9 @@ public struct Touch
 /// Positions are pixels of the game's virtual screen with y growing upwards, the interface's own
 /// coordinates. Each frame the backend reports the devices, then the input script adds its
 /// events; a key, button or pointer pressed and released within one frame counts as held for
-/// that frame, so its press is seen in that frame and its release in the next.
+/// that frame, so its press is seen in that frame and its release in the next. The built-in
+/// player presses keys and clicks the same way, after the script; its presses are told apart, so
+/// that the game can tell a person's input (<see cref="AnyInputDown"/>) from its own.
 /// </summary>
 public static class Input
 {
@@ -35,9 +37,11 @@ public static class Input
     // the merged pointer this frame and the last
     static bool _held, _prevHeld;
     static Vector2 _pos, _prevPos;
-    static readonly PointerSource Device = new(), Scripted = new();
+    static readonly PointerSource Device = new(), Scripted = new(), Piloted = new();
     static float _wheel;
     static bool _secondaryHeld;
+    /// <summary>A person's pointer (the devices' or the script's) held this frame and the last.</summary>
+    static bool _personHeld, _prevPersonHeld;
 
     public static bool GetKey(Key k) => Keys.Held(k);
     public static bool GetKeyDown(Key k) => Keys.Down(k);
@@ -57,8 +61,11 @@ public static class Input
     public static bool AnyKeyDown => Keys.AnyDown;
     /// <summary>Some pad button went down this frame.</summary>
     public static bool AnyPadDown => Pads.AnyDown;
-    /// <summary>Any key, pad button or pointer press this frame: what ends a demo or a wait.</summary>
-    public static bool AnyInputDown => Keys.AnyDown || Pads.AnyDown || PointerDown;
+    /// <summary>
+    /// A person pressed a key, a pad button or the pointer this frame, on a device or through the
+    /// script: what ends a demo or a wait. What the built-in player presses does not count.
+    /// </summary>
+    public static bool AnyInputDown => Keys.PersonDown || Pads.PersonDown || (_personHeld && !_prevPersonHeld);
 
     public static Vector2 PointerPosition => _pos;
     public static bool PointerHeld => _held;
@@ -92,15 +99,18 @@ public static class Input
         Pads.BeginFrame();
         _prevHeld = _held;
         _prevPos = _pos;
+        _prevPersonHeld = _personHeld;
         _wheel = 0;
         Device.BeginFrame();
         Scripted.BeginFrame();
+        Piloted.BeginFrame();
     }
 
     /// <summary>The backend reports what the devices hold now.</summary>
-    internal static void SetRaw(IEnumerable<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
+    internal static void SetRaw(IReadOnlyList<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
     {
-        foreach (var k in held) Keys.RawHeld(k);
+        // by index: this runs every frame, and an enumerator through the interface would be a new object each time
+        for (int i = 0; i < held.Count; i++) Keys.RawHeld(held[i]);
         Device.Level(pointerHeld, pointerPos);
         _wheel = wheel;
     }
@@ -109,7 +119,7 @@ public static class Input
     internal static void RawKeyPressed(Key k) => Keys.RawPressed(k);
 
     /// <summary>The backend reports the pad buttons held now, on any pad.</summary>
-    internal static void SetRawPad(IEnumerable<PadButton> held)
+    internal static void SetRawPad(HashSet<PadButton> held)
     {
         foreach (var b in held) Pads.RawHeld(b);
     }
@@ -130,13 +140,25 @@ public static class Input
     /// <summary>A script pointer event: down (true), up (false) or a move (null) at <paramref name="pos"/>.</summary>
     internal static void ScriptPointer(bool? down, Vector2 pos) => Scripted.Event(down, pos);
 
+    /// <summary>The built-in player holds a key down or lets it go; it is read from this frame's gather on, as a script's key is.</summary>
+    public static void PilotKey(Key k, bool down) => Keys.Pilot(k, down);
+
+    /// <summary>The built-in player clicks at <paramref name="pos"/>: pressed this frame, released the next.</summary>
+    public static void PilotClick(Vector2 pos)
+    {
+        Piloted.Event(true, pos);
+        Piloted.Event(false, pos);
+    }
+
     /// <summary>Merges the sources into the state the game reads this frame.</summary>
     internal static void EndGather()
     {
         Keys.EndGather();
         Pads.EndGather();
-        _held = Device.Held || Scripted.Held;
-        _pos = Scripted.Held || Scripted.Acted ? Scripted.Position : Device.Position;
+        _personHeld = Device.Held || Scripted.Held;
+        _held = _personHeld || Piloted.Held;
+        _pos = Piloted.Held || Piloted.Acted ? Piloted.Position
+            : Scripted.Held || Scripted.Acted ? Scripted.Position : Device.Position;
     }
 
     internal static void Reset()
@@ -145,7 +167,8 @@ public static class Input
         Pads.Reset();
         Device.Reset();
         Scripted.Reset();
-        _held = _prevHeld = false;
+        Piloted.Reset();
+        _held = _prevHeld = _personHeld = _prevPersonHeld = false;
         _pos = _prevPos = Vector2.Zero;
         _wheel = 0;
         _secondaryHeld = false;

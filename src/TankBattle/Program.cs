@@ -61,8 +61,8 @@ public static class Program
 
         if (o.Seed is { } seed) Rng.Seed(seed);
         Engine.Script = o.Script;
+        Autopilot.BuiltInPlayer.PlaysEveryBattle = o.Autopilot;
         Engine.Screenshot = o.Screenshot;
-        LaunchOptions.Current = o;
         Platform.Sdk.AdFill.Networks = o.Ads;
 
         // the bindings and volumes hold headless too, so a script plays as the player set them
@@ -158,8 +158,6 @@ public static class Program
 /// <summary>The parsed command line.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions Current { get; internal set; } = new();
-
     public bool Headless;
     public string Scene = "Menu";
     public int? Frames;
@@ -173,6 +171,8 @@ public sealed class LaunchOptions
     public (int Frame, string Path)? Screenshot;
     /// <summary>A level file to check instead of playing.</summary>
     public string CheckLevel;
+    /// <summary>The built-in player drives the player's tank in every battle.</summary>
+    public bool Autopilot;
 
     /// <summary>
     /// Where each system keeps a program's own data: %LOCALAPPDATA% on Windows, ~/Library/Application
@@ -186,8 +186,8 @@ public sealed class LaunchOptions
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; every frame advances by 1/target-frame-rate s, as fast as the machine allows" };
         var scene = new Option<string>("--scene") { Description = "First scene (default \"Menu\"), e.g. \"LevelPick\", \"Map 7\", \"GameOver\", \"Editor\"" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames" };
-        var seed = new Option<int?>("--seed") { Description = "Seed every random draw" };
+        var frames = WholeNumber("--frames", "Quit after N frames");
+        var seed = WholeNumber("--seed", "Seed every random draw");
         var data = new Option<string>("--data") { Description = "Folder of the saved files (default: TankBattle in the system's folder for programs' own data; on Linux $XDG_DATA_HOME/TankBattle, else ~/.local/share/TankBattle)" };
         var set = new Option<string[]>("--set") { Description = "Write a key of the store before the first scene: \"KEY=VALUE\" (repeatable)", AllowMultipleArgumentsPerToken = false };
         var input = new Option<string>("--input") { Description = "Scripted input file" };
@@ -195,9 +195,10 @@ public sealed class LaunchOptions
         var ads = new Option<string>("--ads") { Description = "Which local ad networks can fill requests: both, a, b or none (default both)" };
         var shot = new Option<string>("--screenshot") { Description = "Save frame N as a PNG: N:PATH (window mode)" };
         var checkLevel = new Option<string>("--check-level") { Description = "Check one level file: its problems with file and line; exit 0 passes, 2 fails" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The built-in player drives the player's tank, through the controls" };
         var root = new RootCommand("TankBattle: defend the base, destroy every enemy tank.")
         {
-            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel,
+            headless, scene, frames, seed, data, set, input, log, ads, shot, checkLevel, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 2;
@@ -220,7 +221,7 @@ public sealed class LaunchOptions
             return null;
         }
 
-        var o = new LaunchOptions { Headless = result.GetValue(headless) };
+        var o = new LaunchOptions { Headless = result.GetValue(headless), Autopilot = result.GetValue(autopilot) };
         string Fail(string m) { err.WriteLine("TankBattle: " + m); return m; }
 
         if (result.GetValue(scene) is { } s) o.Scene = s;
@@ -274,4 +275,17 @@ public sealed class LaunchOptions
         exitCode = 0;
         return o;
     }
+
+    /// <summary>An option taking a whole number, whose refusal says so in the player's words rather than the parser's type names.</summary>
+    static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+            result.AddError($"{name}: \"{text}\" is not a whole number from {int.MinValue} to {int.MaxValue}");
+            return null;
+        },
+    };
 }

@@ -9,7 +9,10 @@ namespace TankBattle.Tests;
 /// </summary>
 public sealed class HeadlessRun : IDisposable
 {
-    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "tb-run-" + Guid.NewGuid().ToString("N"));
+    public string DataFolder { get; }
+
+    HeadlessRun() : this(Path.Combine(Path.GetTempPath(), "tb-run-" + Guid.NewGuid().ToString("N"))) { }
+    HeadlessRun(string folder) => DataFolder = folder;
     public int ExitCode { get; private set; }
     public string LastScene { get; private set; }
     public List<string> Log { get; private set; } = new();
@@ -30,6 +33,10 @@ public sealed class HeadlessRun : IDisposable
         File.WriteAllText(Path.Combine(run.DataFolder, file), content);
         return StartIn(run, Array.Empty<string>(), scene, frames, script, sets);
     }
+
+    /// <summary>A later launch over the data folder that <paramref name="earlier"/> left (the folder goes with whichever run is disposed first).</summary>
+    public static HeadlessRun Again(HeadlessRun earlier, string[] extra, string scene, int frames, string[] script) =>
+        StartIn(new HeadlessRun(earlier.DataFolder), extra, scene, frames, script, Array.Empty<string>());
 
     static HeadlessRun StartIn(HeadlessRun run, string[] extra, string scene, int frames, string[] script, string[] sets)
     {
@@ -63,8 +70,7 @@ public sealed class HeadlessRun : IDisposable
     {
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
         TankBattle.Services.GameSettings.Reload();
         TankBattle.Content.Strings.Use(TankBattle.Content.Strings.English);
@@ -96,8 +102,7 @@ public sealed class HeadlessRunInWindow : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        LaunchOptions.Current = new LaunchOptions();
-        TankBattle.Platform.Sdk.AdFill.Networks = LaunchOptions.Current.Ads;
+        TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
     }
 }

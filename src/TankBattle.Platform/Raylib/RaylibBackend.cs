@@ -46,9 +46,11 @@ public sealed class RaylibBackend : IBackend
             SetTraceLogLevel(TraceLogLevel.Warning);
             RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
+            // right after a window closed, the X server now and then turns the next connection away;
+            // a moment later it takes it, and with the driver still loaded a failed start is survived
+            RaylibLog.FailureSurvived = _windowOpened;
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
-            // right after a window closed, the X server now and then turns the next connection away; a moment later it takes it
-            for (int again = 0; again < OpenAttempts - 1 && !IsWindowReady(); again++)
+            for (int again = 0; again < OpenAttempts - 1 && _windowOpened && !IsWindowReady(); again++)
             {
                 Thread.Sleep(50);
                 InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
@@ -59,11 +61,16 @@ public sealed class RaylibBackend : IBackend
             why = "the graphics library could not be loaded: " + e.Message;
             return null;
         }
+        finally
+        {
+            RaylibLog.FailureSurvived = false;
+        }
         if (!IsWindowReady())
         {
-            why = "the window system refused to open a window";
+            why = "the window system refused to open a window" + (RaylibLog.RecentWarnings is { Length: > 0 } w ? $" ({w})" : "");
             return null;
         }
+        _windowOpened = true;
         // the game pauses on Escape; only the window's close button ends it
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
@@ -73,7 +80,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     const int OpenAttempts = 4;
-    static bool _graphicsLibraryKept;
+    static bool _graphicsLibraryKept, _windowOpened;
 
     /// <summary>
     /// Closing the window unloads the system's OpenGL library, and a window opened after that in

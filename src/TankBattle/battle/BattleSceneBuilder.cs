@@ -10,10 +10,10 @@ namespace TankBattle.Battle;
 /// <summary>
 /// Builds a battle scene from a level: camera and background, ground, tiles and border, the map
 /// description with its spawn points, the base, the battle manager with its templates, the
-/// player's tank, the sound manager, the in-battle interface with its labels, and the kept
-/// service managers. Objects are added in the order their first runs must come in: the service
-/// managers first, then the map, the base, the tank and the labels before the battle manager
-/// that finds them.
+/// player's tank, the sound manager, the in-battle interface with its labels, the kept service
+/// managers, and the built-in player when it plays (in a demo battle, always). Objects are added in the order their first
+/// runs must come in: the service managers first, then the map, the base, the tank and the
+/// labels before the battle manager that finds them.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -37,6 +37,16 @@ public static class BattleSceneBuilder
         AddPlayer(scene, level);
         var hud = AddInterface(scene, level);
         AddGameManager(scene, level, hud);
+        if (Autopilot.BuiltInPlayer.PlaysEveryBattle || DemoBattle.Running) AddBuiltInPlayer(scene);
+    }
+
+    /// <summary>The autopilot: it drives the player's tank through the keys; in a demo battle, with the demo's caption and watch.</summary>
+    static void AddBuiltInPlayer(Scene scene)
+    {
+        var go = new GameObject("BuiltInPlayer") { Layer = Layers.None };
+        go.AddComponent<Autopilot.BuiltInPlayer>();
+        if (DemoBattle.Running) go.AddComponent<DemoWatch>();
+        scene.Add(go);
     }
 
     // ---- camera ----
@@ -80,7 +90,8 @@ public static class BattleSceneBuilder
 
     // ---- the battlefield ----
 
-    static void AddTiles(Scene scene, LevelData level)
+    /// <summary>The level's brick, rock, water and forest tiles, each at its place.</summary>
+    public static void AddTiles(Scene scene, LevelData level)
     {
         for (int x = 0; x < level.Width; x++)
             for (int y = 0; y < level.Height; y++)

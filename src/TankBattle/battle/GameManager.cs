@@ -33,6 +33,8 @@ public sealed partial class GameManager : Component
     public Itiem itiem, itiem_;
     public GameObject gameOverLable;
     public GameObject panelContinue;
+    /// <summary>Where the battle goes once decided: the results screen, or the menu after a demo battle.</summary>
+    public string resultsScene = "GameOver";
     public GameObject player_RespawnPoint;
     public GameObject StartPoint_1, StartPoint_2, StartPoint_3, StartPoint_4, StartPoint_5;
 
@@ -273,7 +275,7 @@ public sealed partial class GameManager : Component
     public void GameOver() => Outcome.Decided();
 
     public void ChangeToGameOverScreen(float time) =>
-        StartSequence(time, () => SceneManager.LoadScene("GameOver"));
+        StartSequence(time, () => SceneManager.LoadScene(resultsScene));
 
     public bool isGameOverStatus() => isGameOver;
 

@@ -19,11 +19,14 @@ public sealed partial class MenuRate : Component
 
     protected override void Start()
     {
+        // the menu coming back after a demo battle is no visit of the player's
+        bool visit = !DemoBattle.TakeReturn();
         countRun = SavedKeys.GetInt(SavedKeys.CountRun);
         rateCount = SavedKeys.GetInt(SavedKeys.RateCount);
         if (countRun < 0) { Show(false); return; }
         if (countRun > 0 && rateCount != 0 && countRun % rateCount == 0) { Show(true); return; }
         Show(false);
+        if (!visit) return;
         SavedKeys.SetInt(SavedKeys.CountRun, countRun + 1);
         Prefs.Save();
     }

@@ -9,7 +9,8 @@ namespace TankBattle.Frontend;
 
 /// <summary>
 /// The main menu screen, "Menu": its widget tables and the scene built from them. The menu's
-/// behaviour is <see cref="MainMenu"/>'s, the rating prompt's <see cref="MenuRate"/>'s. Positions
+/// behaviour is <see cref="MainMenu"/>'s, the rating prompt's <see cref="MenuRate"/>'s, the demo
+/// battles after the menu is left alone <see cref="AttractMode"/>'s. Positions
 /// are pixels from the screen's centre; a new widget is a new row.
 /// </summary>
 public static class MenuScreen
@@ -68,6 +69,7 @@ public static class MenuScreen
         PlaceAll(root, Footer);
 
         var rate = canvas.AddComponent<MenuRate>();
+        canvas.AddComponent<AttractMode>();
         rate.packageIdentifier = GameSettings.Current.packageIdentifier;
         rate.ratingAddress = GameSettings.Current.ratingAddress;
         menu.moreGamesAddress = GameSettings.Current.moreGamesAddress;

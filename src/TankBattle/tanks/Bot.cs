@@ -54,7 +54,7 @@ public sealed partial class Bot : Component
 
     /// <summary>Moves are authored as displacements per 1/30 s and scaled by the frame time.</summary>
     const float FramesPerSecondOfMove = 30;
-    const float ShellSpeed = 6;
+    public const float ShellSpeed = 6;
     const float SightRange = 100;
     /// <summary>Moved this little (both axes summed) between two stuck tests: the tank is stuck.</summary>
     const float StuckDistance = 0.003f;

@@ -38,11 +38,11 @@ public static class TankTemplates
         new(4,   4,   4,   9,    1.1f,      400), // armoured
     };
 
-    const float TankBox = 0.45f;
+    public const float TankBox = 0.45f;
     /// <summary>The sensing box reaches a little beyond the solid box, so enemy tanks notice each other before they collide.</summary>
     const float SenseBox = 0.5f;
     /// <summary>Half the tank, half a shell's length and a little more: the shell starts clear of its tank.</summary>
-    static readonly Vector3 MuzzleAt = new(0, 0.30f, 0);
+    public static readonly Vector3 MuzzleAt = new(0, 0.30f, 0);
     const float TrackFrameTime = 0.1f;
 
     public static GameObject Player()

@@ -98,6 +98,52 @@ public class InputTests : EngineTest
         Assert.Equal(new Vector2(900, 600), Input.PointerPosition); // the mouse has the pointer back
     }
 
+    /// <summary>Plays a few presses of the built-in player, by frame.</summary>
+    sealed class Pilot : IInputFeed
+    {
+        public readonly Dictionary<int, Action> At = new();
+        public void Apply(int frame)
+        {
+            if (At.TryGetValue(frame, out var act)) act();
+        }
+    }
+
+    /// <summary>
+    /// Who presses Space in frame 2 (and holds it on): the built-in player's keys and clicks work
+    /// as a person's do but are no person's input; a device's or the script's are.
+    /// </summary>
+    [Theory]
+    [InlineData("pilot key", "H", "..")]
+    [InlineData("pilot click", "P", "..")]
+    [InlineData("device key", "H", "X.")]
+    [InlineData("device pointer", "P", "X.")]
+    [InlineData("script key", "H", "X.")]
+    [InlineData("pilot key, then device key", "H", "..X")]
+    public void Only_a_persons_press_counts_as_input_from_someone(string who, string works, string person)
+    {
+        var pilot = new Pilot();
+        Engine.Pilot = pilot;
+        var at = new Vector2(10, 10);
+        switch (who)
+        {
+            case "pilot key": pilot.At[2] = () => Input.PilotKey(Key.Space, true); break;
+            case "pilot click": pilot.At[2] = () => Input.PilotClick(at); break;
+            case "script key": Engine.Script = InputScript.Parse(new[] { "2 key down SPACE" }); break;
+            case "pilot key, then device key": pilot.At[2] = () => Input.PilotKey(Key.Space, true); break;
+        }
+        var seen = new List<char>();
+        for (int frame = 1; frame <= person.Length + 1; frame++)
+        {
+            if (frame == 2 && who == "device key") _devices.Keys.Add(Key.Space);
+            if (frame == 2 && who == "device pointer") _devices.PointerHeld = true;
+            if (frame == 4 && who.EndsWith("device key")) _devices.Keys.Add(Key.Left);
+            Frames(1);
+            if (frame == 2) Assert.True(works == "H" ? Input.GetKey(Key.Space) : Input.PointerDown, who + " does not work as a press");
+            if (frame >= 2) seen.Add(Input.AnyInputDown ? 'X' : '.');
+        }
+        Assert.Equal(person, new string(seen.ToArray()));
+    }
+
     [Fact]
     public void Asking_for_a_touch_that_is_not_there_names_the_index()
     {

@@ -37,7 +37,7 @@ sealed class HeldDevices : TestDevices
     {
         foreach (var k in Taps) Input.RawKeyPressed(k);
         Taps.Clear();
-        Input.SetRaw(Keys, PointerHeld, Pointer, Wheel);
+        Input.SetRaw(Keys.ToList(), PointerHeld, Pointer, Wheel);
         Wheel = 0;
     }
 }

@@ -39,13 +39,19 @@ public class WindowTerrainChunksTests : EngineTest
         GameObject.FindObjectsOfType<TankBattle.Battlefield.Brick>().OrderBy(b => System.Numerics.Vector2.Distance(b.Transform.Position2, at));
 
     [WindowFact]
-    public void A_battle_frame_changes_texture_at_most_twenty_times()
+    public void A_battle_frame_changes_texture_at_most_twenty_times_also_when_chunks_are_drawn_again()
     {
         var graphics = OpenBattle(1920, 1080, level: 84);
         Engine.Script = InputScript.Parse(new[] { "1 key down SPACE", "1 key down UP" });
-        Engine.Step(20);
-        Drawn(graphics, keepTerrain: true);
-        Assert.InRange(graphics.TextureSwitches, 1, 20);
+        var switches = new List<int>();
+        // the water changes its picture every 0.4 s, so some of these frames draw chunks again
+        for (int frame = 0; frame < 15; frame++)
+        {
+            Engine.Step(1);
+            Drawn(graphics, keepTerrain: true);
+            switches.Add(graphics.TextureSwitches);
+        }
+        Assert.InRange(switches.Max(), 1, 20);
     }
 
     RaylibGraphics OpenBattle(int width, int height, int level)

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TankBattle.Tanks;
+
+namespace TankBattle.Autopilot;
+
+/// <summary>
+/// Which enemy tanks threaten the base: a tank on one of the base's lines can shoot its way
+/// through the wall, and one that faces the base already does. The autopilot hunts these first,
+/// and never shoots into the base's own wall.
+/// </summary>
+public static class BaseDefence
+{
+    /// <summary>The wall around the base reaches this far from its centre (4.5 × 4 tiles).</summary>
+    public static readonly Vector2 WallReach = new(2.25f * TileGrid.Tile, 2f * TileGrid.Tile);
+    /// <summary>The base itself: 2.5 × 2 tiles.</summary>
+    static readonly Vector2 BaseReach = new(1.25f * TileGrid.Tile, TileGrid.Tile);
+    /// <summary>Tanks this close to the base count as a threat whatever line they are on.</summary>
+    const float CloseBy = 7 * TileGrid.Tile;
+
+    /// <summary>
+    /// How urgent the threat of <paramref name="e"/> is: 0 none; 1 close by, or on one of the
+    /// base's lines; 2 facing the base's wall on its line (its shells wear the wall down);
+    /// 3 facing the base with nothing between (it fires as fast as it sees it).
+    /// </summary>
+    public static int Threat(BattlefieldView view, EnemySeen e)
+    {
+        if (!view.BaseStanding || !e.Shown) return 0;
+        var d = view.BasePosition - e.Position;
+        bool onColumn = MathF.Abs(d.X) < BaseReach.X + LineOfFire.ShellHalfWidth;
+        bool onRow = MathF.Abs(d.Y) < BaseReach.Y + LineOfFire.ShellHalfWidth;
+        string towardsBase = onColumn ? (d.Y > 0 ? Facing.Up : Facing.Down) : onRow ? (d.X > 0 ? Facing.Right : Facing.Left) : null;
+        if (towardsBase != null && e.Facing == towardsBase)
+        {
+            var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
+            var (kind, _, where) = LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length());
+            if (kind == Solid.Base) return 3;
+            if (kind == Solid.Brick && WithinWall(view, where)) return 2;
+        }
+        if (towardsBase != null || d.Length() < CloseBy) return 1;
+        return 0;
+    }
+
+    /// <summary>The point lies on the base or its wall.</summary>
+    public static bool WithinWall(BattlefieldView view, Vector2 p)
+    {
+        var d = Vector2.Abs(p - view.BasePosition);
+        return d.X < WallReach.X + 1e-3f && d.Y < WallReach.Y + 1e-3f;
+    }
+
+    /// <summary>A tank standing at <paramref name="c"/> would overlap the base or its wall.</summary>
+    public static bool Overlaps(BattlefieldView view, Cell c)
+    {
+        var d = Vector2.Abs(view.Grid.World(c) - view.BasePosition);
+        return d.X < WallReach.X + LineOfFire.TankHalf && d.Y < WallReach.Y + LineOfFire.TankHalf;
+    }
+}

@@ -1,0 +1,129 @@
+using TankBattle.Battle;
+using TankBattle.Platform;
+using TankBattle.Tanks;
+
+namespace TankBattle.Autopilot;
+
+/// <summary>
+/// The built-in player: it drives the player's tank through the keys, as a player at the
+/// keyboard would. It plays from the frame loop's input phase (it is the engine's pilot while
+/// its battle scene runs): each frame it looks at what the last frame left on the screen, then
+/// holds or lets go of an arrow key and the fire key. In order of need it refuses the continue
+/// offer, dodges shells, picks up the item, hunts the enemy tanks (those threatening the base
+/// first) and shoots whatever it has lined up. When the battle is decided it logs one line on
+/// how it went. Start makes it the pilot; OnDestroy lets go.
+/// </summary>
+public sealed partial class BuiltInPlayer : Component, IInputFeed
+{
+    /// <summary>The command line asked for the built-in player in every battle.</summary>
+    public static bool PlaysEveryBattle;
+
+    /// <summary>Frames a move takes at tank level 1 and from level 2 on (its steps and the frame that ends it).</summary>
+    const int MoveFrames = 7, FastMoveFrames = 5;
+    /// <summary>Breaking a brick costs about a shot.</summary>
+    const int BrickFrames = 14;
+
+    readonly BattlefieldView _view = new();
+    readonly PilotControls _controls = new();
+    readonly ContinueRefusal _refusal = new();
+    readonly MoveTracker _tracker = new();
+    readonly DangerMap _danger = new();
+    readonly PathPlanner _planner = new();
+    Scene _scene;
+    GameManager _battle;
+    GameObject _target;
+    string _steer;
+    bool _wasInPlay, _reported;
+    int _livesLost;
+
+    protected override void Start()
+    {
+        _scene = GameObject.Scene;
+        _battle = FindObjectOfType<GameManager>();
+        Engine.Pilot = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Pilot != this) return;
+        _controls.LetGo();
+        Engine.Pilot = null;
+    }
+
+    public void Apply(int frame)
+    {
+        if (SceneManager.Current != _scene || GameObject.IsDestroyed) return;
+        if (!_view.Read(_scene, GameTime.DeltaTime)) return;
+        CountLosses();
+        if (_refusal.Act(_controls)) return;
+        if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
+        var stand = _tracker.Stand(_view);
+        _danger.Build(_view);
+        if (ShellDodge.React(_view, stand, _danger) is { } dodge)
+        {
+            _controls.Steer(dodge.Steer);
+            _controls.Fire(dodge.Fire && FireWorth(dodge.Steer, false));
+            return;
+        }
+        // the next move is only taken when the one under way ends; until then the held key stands
+        if (_tracker.Deciding)
+        {
+            _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
+            _steer = Decide(stand);
+        }
+        bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));
+        _controls.Steer(_steer);
+        _controls.Fire(FireWorth(_steer, brickAhead));
+    }
+
+    /// <summary>Counts the tanks lost, and reports the battle once it is decided.</summary>
+    void CountLosses()
+    {
+        if (_wasInPlay && !_view.MeInPlay) _livesLost++;
+        _wasInPlay = _view.MeInPlay;
+        if (_reported || _battle == null || !_battle.isGameOver) return;
+        _reported = true;
+        int kills = _battle.numOfBot_1_killed + _battle.numOfBot_2_killed + _battle.numOfBot_3_killed + _battle.numOfBot_4_killed;
+        var outcome = new BattleSummary(SavedKeys.GetInt(SavedKeys.LevelPicked), _battle.numberWin != 0, _view.Time, _livesLost, kills);
+        Log.Write(outcome.ToString());
+    }
+
+    /// <summary>The move to hold now: towards the item when it is worth it, else towards the best shot.</summary>
+    string Decide(Cell stand)
+    {
+        float frameSeconds = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        var item = ItemPickup.Choose(_view, _planner, frameSeconds);
+        var aim = Targeting.Choose(_view, _planner, _target, frameSeconds);
+        _target = aim?.Target.Object;
+        if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
+            return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
+        if (aim is not { } a) return null;
+        if (a.Stand != stand) return _planner.FirstMove(a.Stand);
+        return _view.MyFacing == a.Towards ? null : a.Towards;
+    }
+
+    /// <summary>
+    /// A shell fired this frame flies the way the tank faces when the shell first runs: the held
+    /// arrow's way when the tank can take it now, else the present facing.
+    /// </summary>
+    bool FireWorth(string steer, bool brickAhead)
+    {
+        var facing = steer == null || _view.MeMoving ? _view.MyFacing : steer;
+        if (_view.MeMoving && steer != null && steer != _view.MyFacing) return false;
+        return Gunnery.Worth(_view, _view.MyPosition, facing, brickAhead);
+    }
+
+    /// <summary>Frames to drive onto a corner point, or -1 when the tank cannot go there.</summary>
+    int EnterPrice(Cell c)
+    {
+        if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || _danger.Occupied(c)) return -1;
+        int move = _view.MyLevel >= 2 ? FastMoveFrames : MoveFrames;
+        return move + _view.Grid.BricksUnder(c) * BrickFrames + _danger.At(c);
+    }
+
+    static (int, int) Step(string facing)
+    {
+        var s = Facing.Step(facing);
+        return ((int)s.X, (int)s.Y);
+    }
+}

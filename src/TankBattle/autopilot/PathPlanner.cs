@@ -1,0 +1,104 @@
+using TankBattle.Tanks;
+
+namespace TankBattle.Autopilot;
+
+/// <summary>
+/// Cheapest routes over the corner points a tank stands on, from one start to every point, one
+/// tile per move in the four directions. The price of entering a point is given in frames (the
+/// move itself, bricks to shoot away, danger); a negative price means the point cannot be entered.
+/// </summary>
+public sealed class PathPlanner
+{
+    public const int Unreached = int.MaxValue;
+
+    /// <summary>The four moves: name and step on the corner grid.</summary>
+    public static readonly (string Name, int Dx, int Dy)[] Moves =
+    {
+        (Facing.Up, 0, 1), (Facing.Down, 0, -1), (Facing.Left, -1, 0), (Facing.Right, 1, 0),
+    };
+
+    int _width, _height;
+    int[] _cost = Array.Empty<int>();
+    /// <summary>The move that reached each point, as an index into <see cref="Moves"/>; -1 for the start.</summary>
+    sbyte[] _via = Array.Empty<sbyte>();
+    readonly PriorityQueue<int, int> _open = new();
+    Cell _start;
+
+    public Cell Start => _start;
+
+    /// <summary>Prices every point reachable from <paramref name="start"/> on a map of <paramref name="width"/> × <paramref name="height"/> tiles.</summary>
+    public void Run(int width, int height, Cell start, Func<Cell, int> enterPrice)
+    {
+        Resize(width, height);
+        Array.Fill(_cost, Unreached);
+        _start = start;
+        if (!Inside(start)) return;
+        int s = Index(start);
+        _cost[s] = 0;
+        _via[s] = -1;
+        _open.Clear();
+        _open.Enqueue(s, 0);
+        while (_open.TryDequeue(out int at, out int cost))
+        {
+            if (cost > _cost[at]) continue;
+            var c = CellOf(at);
+            for (int m = 0; m < Moves.Length; m++)
+            {
+                var next = new Cell(c.X + Moves[m].Dx, c.Y + Moves[m].Dy);
+                if (!Inside(next)) continue;
+                int price = enterPrice(next);
+                if (price < 0) continue;
+                int n = Index(next), total = cost + price;
+                if (total >= _cost[n]) continue;
+                _cost[n] = total;
+                _via[n] = (sbyte)m;
+                _open.Enqueue(n, total);
+            }
+        }
+    }
+
+    /// <summary>Frames to reach <paramref name="c"/>, or <see cref="Unreached"/>.</summary>
+    public int CostTo(Cell c) => Inside(c) ? _cost[Index(c)] : Unreached;
+
+    /// <summary>The first move of the cheapest route to <paramref name="goal"/>; null at the start or when it cannot be reached.</summary>
+    public string FirstMove(Cell goal)
+    {
+        if (CostTo(goal) == Unreached) return null;
+        string first = null;
+        var c = goal;
+        while (c != _start)
+        {
+            var m = Moves[_via[Index(c)]];
+            first = m.Name;
+            c = new Cell(c.X - m.Dx, c.Y - m.Dy);
+        }
+        return first;
+    }
+
+    /// <summary>The route to <paramref name="goal"/>, start excluded; empty when it cannot be reached.</summary>
+    public List<Cell> Route(Cell goal)
+    {
+        var route = new List<Cell>();
+        if (CostTo(goal) == Unreached) return route;
+        for (var c = goal; c != _start;)
+        {
+            route.Add(c);
+            var m = Moves[_via[Index(c)]];
+            c = new Cell(c.X - m.Dx, c.Y - m.Dy);
+        }
+        route.Reverse();
+        return route;
+    }
+
+    void Resize(int width, int height)
+    {
+        if (width == _width && height == _height) return;
+        (_width, _height) = (width, height);
+        _cost = new int[(width + 1) * (height + 1)];
+        _via = new sbyte[_cost.Length];
+    }
+
+    bool Inside(Cell c) => c.X >= 1 && c.Y >= 1 && c.X <= _width - 1 && c.Y <= _height - 1;
+    int Index(Cell c) => c.Y * (_width + 1) + c.X;
+    Cell CellOf(int i) => new(i % (_width + 1), i / (_width + 1));
+}

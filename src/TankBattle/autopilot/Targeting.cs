@@ -1,0 +1,155 @@
+using System.Numerics;
+using TankBattle.Tanks;
+
+namespace TankBattle.Autopilot;
+
+/// <summary>
+/// Chooses whom to shoot and from where: a corner point on one of an enemy tank's lines, with
+/// nothing but bricks between, that the tank can reach cheaply and safely. An enemy that faces
+/// the point would fire first, so such points cost dearly; enemies threatening the base come first.
+/// </summary>
+public static class Targeting
+{
+    /// <summary>Points further than this many tiles from the target are not considered (a moving target is missed from afar).</summary>
+    const int Range = 12;
+    /// <summary>Aim a little inside the reach of a shell's line.</summary>
+    const float AimMargin = 0.05f;
+
+    /// <summary>Prices and bonuses in frames.</summary>
+    static class Price
+    {
+        public const int PerBrick = 14;
+        public const int PerTileAway = 2;
+        public const int FacesUs = 250;
+        public const int PerHitLeft = 25;
+        /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
+        public static readonly int[] Threat = { 0, 250, 600, 900 };
+        /// <summary>An enemy within this many tiles of the base is worth more the closer it is, by this much a tile.</summary>
+        public const int NearBaseTiles = 20, PerTileNearer = 10;
+        /// <summary>Standing further than this many tiles from the base leaves it open: this much a tile more.</summary>
+        public const int HomeTiles = 7, PerTileFromHome = 40;
+        /// <summary>Keeps the target chosen last unless another is clearly better, so the tank does not dither between two.</summary>
+        public const int Keep = 80;
+        /// <summary>A shot at where a moving enemy will be is less sure than one at where it is.</summary>
+        public const int PerSecondAhead = 30;
+    }
+
+    public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
+
+    /// <summary>The best aim; <paramref name="last"/> is the target chosen before, kept unless another is clearly better.</summary>
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, Platform.GameObject last, float frameSeconds)
+    {
+        Aim? best = null;
+        foreach (var seen in view.Enemies)
+        {
+            if (!seen.Shown) continue;
+            foreach (float ahead in Horizons)
+            {
+                var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
+                if (ahead > 0 && e.Position == seen.Position) break;
+                foreach (var aim in AimsAt(view, planner, e, last))
+                {
+                    // a point on a line the enemy will only be on later must be reached about then
+                    float arrive = planner.CostTo(aim.Stand) * frameSeconds;
+                    if (ahead > 0 && MathF.Abs(arrive - ahead) > HorizonSlack) continue;
+                    var scored = aim with { Target = seen, Score = aim.Score + (int)(ahead * Price.PerSecondAhead) };
+                    if (best == null || scored.Score < best.Value.Score) best = scored;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Seconds ahead at which a moving enemy is also looked for, where it will be by then.</summary>
+    static readonly float[] Horizons = { 0, 0.6f, 1.2f, 2f };
+    const float HorizonSlack = 0.5f;
+
+    /// <summary>Where <paramref name="e"/> will be in <paramref name="seconds"/> if it drives on as it does, stopping where it could not go on.</summary>
+    public static Vector2 Predict(TileGrid grid, EnemySeen e, float seconds)
+    {
+        var facing = DangerMap.FacingOf(e.Velocity);
+        if (facing == null || e.Velocity.Length() < 0.1f) return e.Position;
+        var step = Facing.Step(facing);
+        float left = e.Velocity.Length() * seconds;
+        var at = e.Position;
+        while (left > 0)
+        {
+            float d = MathF.Min(left, TileGrid.Tile);
+            var next = at + step * d;
+            if (!grid.Passable(grid.Nearest(next + step * (TileGrid.Tile / 2 - 1e-3f)))) break;
+            at = next;
+            left -= d;
+        }
+        return at;
+    }
+
+    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, EnemySeen e, Platform.GameObject last)
+    {
+        float fromBase = (e.Position - view.BasePosition).Length() / TileGrid.Tile;
+        int bonus = Price.Threat[BaseDefence.Threat(view, e)] + (e.Object == last ? Price.Keep : 0)
+            + (int)MathF.Max(0, Price.NearBaseTiles - fromBase) * Price.PerTileNearer;
+        int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
+        foreach (var (towards, _, _) in PathPlanner.Moves)
+            foreach (var aim in Stands(view, planner, e, towards, extra))
+                yield return aim;
+    }
+
+    /// <summary>The points from which a shell fired along <paramref name="towards"/> reaches <paramref name="e"/>, priced.</summary>
+    static IEnumerable<Aim> Stands(BattlefieldView view, PathPlanner planner, EnemySeen e, string towards, int extra)
+    {
+        var grid = view.Grid;
+        var step = Facing.Step(towards);
+        int axis = step.X != 0 ? 0 : 1, cross = 1 - axis;
+        int sign = (int)(axis == 0 ? step.X : step.Y);
+        float offAlong = axis == 0 ? grid.WorldOffset.X : grid.WorldOffset.Y;
+        float offCross = axis == 0 ? grid.WorldOffset.Y : grid.WorldOffset.X;
+        float eAlong = axis == 0 ? e.Position.X : e.Position.Y, eCross = axis == 0 ? e.Position.Y : e.Position.X;
+        bool facesUs = e.Facing == ShellDodge.Opposite(towards);
+        float u = (eCross - offCross) / TileGrid.Tile;
+        for (int line = (int)MathF.Floor(u); line <= (int)MathF.Ceiling(u); line++)
+        {
+            float lineAt = offCross + line * TileGrid.Tile;
+            if (MathF.Abs(lineAt - eCross) >= LineOfFire.HitReach - AimMargin) continue;
+            int b0 = grid.QuarterOf(lineAt - LineOfFire.ShellHalfWidth + 1e-4f, cross);
+            int b1 = grid.QuarterOf(lineAt + LineOfFire.ShellHalfWidth - 1e-4f, cross);
+            // walk away from the enemy, one corner point at a time, checking the shell's path as it grows
+            int q = grid.QuarterOf(eAlong - sign * (LineOfFire.TankHalf + 1e-3f), axis);
+            float first = (eAlong - sign * 2 * LineOfFire.TankHalf - offAlong) / TileGrid.Tile;
+            int k = sign > 0 ? (int)MathF.Floor(first) : (int)MathF.Ceiling(first);
+            int bricks = 0;
+            for (int n = 0; n < Range; n++, k -= sign)
+            {
+                float muzzle = offAlong + k * TileGrid.Tile + sign * LineOfFire.Muzzle;
+                int qm = grid.QuarterOf(muzzle, axis);
+                bool blocked = false;
+                for (; sign * (q - qm) >= 0; q -= sign)
+                {
+                    var kind = Widest(grid, axis, q, b0, b1);
+                    if (kind is Solid.Rock or Solid.Base) { blocked = true; break; }
+                    if (kind == Solid.Brick) bricks++;
+                }
+                if (blocked) break;
+                var stand = axis == 0 ? new Cell(k, line) : new Cell(line, k);
+                int cost = planner.CostTo(stand);
+                if (cost == PathPlanner.Unreached) continue;
+                float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
+                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + (facesUs ? Price.FacesUs : 0)
+                    + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
+                yield return new Aim(stand, towards, e, score);
+            }
+        }
+    }
+
+    /// <summary>The strongest solid across the shell's band at quarter row (or column) <paramref name="q"/>.</summary>
+    static Solid Widest(TileGrid grid, int axis, int q, int b0, int b1)
+    {
+        var found = Solid.None;
+        for (int b = b0; b <= b1; b++)
+        {
+            var kind = axis == 0 ? grid.At(q, b) : grid.At(b, q);
+            if (kind is Solid.Rock or Solid.Base) return kind;
+            if (kind == Solid.Brick) found = Solid.Brick;
+        }
+        return found;
+    }
+}
