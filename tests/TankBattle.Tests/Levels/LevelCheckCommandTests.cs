@@ -81,8 +81,9 @@ public class LevelCheckCommandTests : IDisposable
         { "more than a file of the game may hold", new byte[DataFile.MaxReadBytes + 1], ": cannot be read: " },
     };
 
+    // the rows hold files of many megabytes: listed one by one, each would be copied into the test list itself
     [Theory]
-    [MemberData(nameof(FilesThatAreNoLevel))]
+    [MemberData(nameof(FilesThatAreNoLevel), DisableDiscoveryEnumeration = true)]
     public void A_file_that_is_no_level_fails_with_one_short_line_that_names_it(string what, byte[] bytes, string line)
     {
         var path = Path.Combine(_folder, "level.txt");
