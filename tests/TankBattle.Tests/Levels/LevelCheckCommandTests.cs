@@ -80,8 +80,9 @@ public class LevelCheckCommandTests : IDisposable
         { "one endless line", Encoding.UTF8.GetBytes(new string('x', 100_000)), $", line 1: expected 'key: value', found \"{new string('x', 60)}…\"" },
     };
 
+    // the rows hold files of many megabytes: listed one by one, each would be copied into the test list itself
     [Theory]
-    [MemberData(nameof(FilesThatAreNoLevel))]
+    [MemberData(nameof(FilesThatAreNoLevel), DisableDiscoveryEnumeration = true)]
     public void A_file_that_is_no_level_fails_with_one_short_line_that_names_it(string what, byte[] bytes, string line)
     {
         var path = Path.Combine(_folder, "level.txt");

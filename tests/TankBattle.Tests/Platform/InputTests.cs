@@ -156,17 +156,10 @@ public class InputTests : EngineTest
 /// <summary>The devices polled many times a frame: every edge a frame's samples saw reaches the game.</summary>
 public class DeviceSamplerTests : EngineTest
 {
-    sealed class Sampled : IBackend
+    sealed class Sampled : TestDevices
     {
         public readonly DeviceSampler Sampler = new();
-        public bool HasWindow => false;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new SoundRecorder();
-        public float PaceFrame(int targetFrameRate) => 1f / 30;
-        public bool SaveScreenshot(string path) => false;
-        public void Dispose() { }
-        public void PollInput() => Sampler.Report(Array.Empty<Key>());
+        public override void PollInput() => Sampler.Report(Array.Empty<Key>());
     }
 
     readonly Sampled _devices = new();

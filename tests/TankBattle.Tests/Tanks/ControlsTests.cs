@@ -319,17 +319,10 @@ public class ControlsTests : BattleTest
     }
 
     /// <summary>A window that the test puts out of focus or minimises.</summary>
-    sealed class Window : IBackend
+    sealed class Window : TankBattle.Tests.Platform.TestDevices
     {
         public bool Focused = true, Minimized;
-        public bool HasWindow => false;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new SoundRecorder();
-        public float PaceFrame(int targetFrameRate) => 1f / 30;
-        public bool SaveScreenshot(string path) => false;
-        public void Dispose() { }
-        public void PollInput()
+        public override void PollInput()
         {
             Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
             TankBattle.Platform.Application.ReportWindow(Focused, Minimized);
