@@ -115,6 +115,8 @@ public static class Program
     /// <summary>Makes the data folder if it is not there; what is wrong with it, or null.</summary>
     static string PrepareDataFolder(string folder)
     {
+        if (DataFile.IsLink(folder) && !Directory.Exists(folder))
+            return $"the data folder {folder} is a link to {new FileInfo(folder).LinkTarget}, which is no folder";
         if (File.Exists(folder)) return $"the data folder {folder} is a file, not a folder";
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (IsStorageFault(e)) { return $"cannot make the data folder {folder}: {e.Message}"; }

@@ -40,6 +40,7 @@ public sealed partial class ProgramTests : IDisposable
     public static TheoryData<string, Action<string>, string[], string> StorageFaults() => new()
     {
         { "the data folder is a file", data => File.WriteAllText(data, "x"), new string[0], "is a file, not a folder" },
+        { "the data folder is a link to nowhere", data => File.CreateSymbolicLink(data, data + "-gone"), new string[0], "data is a link to " },
         { "prefs.json is a folder", data => Directory.CreateDirectory(Path.Combine(data, "prefs.json")), new string[0], "prefs.json is a folder" },
         { "--log into a missing folder", _ => { }, new[] { "--log", "{root}/nowhere/run.log" }, "--log: cannot write" },
         { "--log is a folder", _ => { }, new[] { "--log", "{root}" }, "is a folder, not a file" },
