@@ -348,3 +348,25 @@ public class ControlsTests : BattleTest
         Assert.Equal(1, _hud.Transform.Children.Count(c => c.GameObject.Name == "PanelPause"));
     }
 }
+
+/// <summary>An ad card over the battle takes the keys: Escape closes the card and pauses nothing beneath it.</summary>
+public class CardOverBattleTests : BattleTest
+{
+    public CardOverBattleTests() : base(Bench.BuiltScene) { }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Escape_closes_the_card_and_the_battle_stays_unpaused(Key key)
+    {
+        StartQuietBattle();
+        Frames(2);
+        bool closed = false;
+        TankBattle.Platform.Sdk.AdCard.Open(TankBattle.Platform.Sdk.AdNetwork.A, 0, null, () => closed = true);
+        Frames(1);
+        Input.ScriptKey(key, true);
+        Frames(2);
+        Assert.Null(GameObject.FindObjectOfType<TankBattle.Battle.PanelPause>());
+        Assert.Equal(key == Key.Escape, closed);
+    }
+}
