@@ -29,6 +29,9 @@ public static class Program
 
     public static int Run(LaunchOptions o)
     {
+        // a damaged file found while the data folder opens is told in words (English, as the
+        // language is only known once desktop.json is read), not by the key of its text
+        Texts.Lookup = Content.Strings.Get;
         if (PrepareDataFolder(o.DataFolder) is { } folderProblem) return Refuse(folderProblem);
         FolderLock folderLock;
         try { folderLock = FolderLock.TryTake(o.DataFolder); }

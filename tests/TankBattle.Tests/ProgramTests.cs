@@ -113,6 +113,22 @@ public sealed partial class ProgramTests : IDisposable
         Assert.Contains("\"Music\": 7", File.ReadAllText(Path.Combine(Data, "prefs.json")));
     }
 
+    [Theory]
+    [InlineData("prefs.json", "Saved progress was damaged")]
+    [InlineData("desktop.json", "The window settings were damaged")]
+    public void A_damaged_file_found_at_the_start_is_told_on_screen_in_words_not_by_its_key(string file, string words)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, file), "{ cut short");
+        Texts.Lookup = key => key; // as in a fresh process, before the game's texts are read
+        try
+        {
+            Assert.Equal(0, Run().Code);
+            Assert.Contains(Notice.Lines, l => l.StartsWith(words));
+        }
+        finally { Texts.Lookup = TankBattle.Content.Strings.Get; }
+    }
+
     [Fact]
     public void The_log_stops_at_its_limit_with_a_last_line_that_says_so()
     {
