@@ -29,6 +29,9 @@ public static class Program
 
     public static int Run(LaunchOptions o)
     {
+        // a damaged file found while the data folder opens is told in words (English, as the
+        // language is only known once desktop.json is read), not by the key of its text
+        Texts.Lookup = Content.Strings.Get;
         if (PrepareDataFolder(o.DataFolder) is { } folderProblem) return Refuse(folderProblem);
         FolderLock folderLock;
         try { folderLock = FolderLock.TryTake(o.DataFolder); }
@@ -115,6 +118,8 @@ public static class Program
     /// <summary>Makes the data folder if it is not there; what is wrong with it, or null.</summary>
     static string PrepareDataFolder(string folder)
     {
+        if (DataFile.IsLink(folder) && !Directory.Exists(folder))
+            return $"the data folder {folder} is a link to {new FileInfo(folder).LinkTarget}, which is no folder";
         if (File.Exists(folder)) return $"the data folder {folder} is a file, not a folder";
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (IsStorageFault(e)) { return $"cannot make the data folder {folder}: {e.Message}"; }

@@ -59,8 +59,10 @@ public sealed partial class ReportScore : Component
     /// <summary>Sums the stage scores of the open levels and reports the total to the leaderboard.</summary>
     public void ReportScoreLevel()
     {
-        int total = 0;
-        for (int i = 0; i < OpenLevels(); i++) total += stageScore[i];
+        long sum = 0;
+        for (int i = 0; i < OpenLevels(); i++) sum += stageScore[i];
+        // stage scores edited in the saved file could add up past an int; the total stops there rather than wrap round
+        int total = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         totalScoreRank = total;
         RankManager.instance.reportScore(total);
     }

@@ -78,7 +78,6 @@ public class LevelCheckCommandTests : IDisposable
         { "bytes that are not UTF-8, which the game would not read", new byte[] { (byte)'n', (byte)'a', 0xE9, (byte)'\n' }, ": cannot be read: it holds bytes that are not UTF-8 text" },
         { "terminal control codes", Encoding.UTF8.GetBytes("name: x\n\u001b]0;title\u0007\n"), ", line 2: expected 'key: value', found \"\\u001b]0;title\\u0007\"" },
         { "one endless line", Encoding.UTF8.GetBytes(new string('x', 100_000)), $", line 1: expected 'key: value', found \"{new string('x', 60)}…\"" },
-        { "more than a file of the game may hold", new byte[DataFile.MaxReadBytes + 1], ": cannot be read: " },
     };
 
     // the rows hold files of many megabytes: listed one by one, each would be copied into the test list itself
@@ -93,6 +92,17 @@ public class LevelCheckCommandTests : IDisposable
         Assert.StartsWith(path + line, output.ToString());
         Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.DoesNotContain(output.ToString(), c => char.IsControl(c) && c != '\n' && c != '\r');
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_refused_with_its_size_unread()
+    {
+        var path = Path.Combine(_folder, "level.txt");
+        using (var f = File.Create(path)) f.SetLength(DataFile.MaxReadBytes + 1L);
+        var output = new StringWriter();
+        Assert.Equal(LevelCheckCommand.Fails, LevelCheckCommand.Run(path, output));
+        Assert.StartsWith($"{path}: cannot be read: ", output.ToString());
+        Assert.Contains($"{DataFile.MaxReadBytes + 1L} bytes", output.ToString());
     }
 
     [Fact]
