@@ -6,27 +6,27 @@ namespace TankBattle.Platform;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set along a track: a press
 /// anywhere on the slider's rectangle puts the value under the pointer and the handle follows
 /// every move of that press; with the keyboard or pad focus on it, the sideways focus moves (Left
-/// and Right, the D-pad, the left stick) step it by <see cref="KeyStep"/>. A change by the player
-/// raises <see cref="OnValueChanged"/>; <see cref="SetValueWithoutNotify"/> only shows a value set
-/// elsewhere. Owns the places of its <see cref="Handle"/> and its <see cref="Fill"/> (the part of
-/// the track up to the handle), both children of the slider. No hooks: it works through the
-/// interface dispatch's events.
+/// and Right, the D-pad, the left stick) step it by <see cref="KeyStep"/>. Every change by the
+/// player raises <see cref="OnValueChanged"/> (a drag raises it at each move); the value the player
+/// settled on raises <see cref="OnValueSettled"/>, once at the release of a press that changed it
+/// and at each step. <see cref="SetValueWithoutNotify"/> only shows a value set elsewhere. Owns
+/// the places of its <see cref="Handle"/> and its <see cref="Fill"/> (the part of the track up to
+/// the handle), both children of the slider. No hooks: it works through the interface dispatch's
+/// events.
 /// </summary>
-public sealed partial class Slider : Component, IPointerDownHandler, IDragHandler, IFocusSteps
+public sealed partial class Slider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IFocusSteps
 {
     public float MinValue, MaxValue = 1, KeyStep = 0.1f;
     /// <summary>Values are rounded to whole numbers (a volume in percent).</summary>
     public bool WholeNumbers;
     public RectBox Handle, Fill;
-    public event Action<float> OnValueChanged;
+    public event Action<float> OnValueChanged, OnValueSettled;
 
     float _value;
+    /// <summary>The value when the pointer went down on the slider; null while no press holds it.</summary>
+    float? _atPress;
 
-    public float Value
-    {
-        get => _value;
-        set => Change(value);
-    }
+    public float Value => _value;
 
     /// <summary>Where the value lies between the ends: 0 at <see cref="MinValue"/>, 1 at <see cref="MaxValue"/>.</summary>
     public float Fraction => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0;
@@ -38,18 +38,34 @@ public sealed partial class Slider : Component, IPointerDownHandler, IDragHandle
         Place();
     }
 
-    public void OnPointerDown(PointerEventData e) => Follow(e);
+    public void OnPointerDown(PointerEventData e)
+    {
+        _atPress = _value;
+        Follow(e);
+    }
+
     public void OnDrag(PointerEventData e) => Follow(e);
 
-    public void StepBy(int steps) => Change(_value + steps * KeyStep);
+    public void OnPointerUp(PointerEventData e)
+    {
+        bool changed = _atPress is { } before && before != _value;
+        _atPress = null;
+        if (changed) OnValueSettled?.Invoke(_value);
+    }
 
-    void Change(float value)
+    public void StepBy(int steps)
+    {
+        if (Change(_value + steps * KeyStep)) OnValueSettled?.Invoke(_value);
+    }
+
+    bool Change(float value)
     {
         value = Bounded(value);
-        if (value == _value) return;
+        if (value == _value) return false;
         _value = value;
         Place();
         OnValueChanged?.Invoke(value);
+        return true;
     }
 
     float Bounded(float value)
@@ -100,6 +116,6 @@ public sealed partial class Slider : Component, IPointerDownHandler, IDragHandle
     internal override void OnCloned()
     {
         // a copied slider starts without the template's listeners
-        OnValueChanged = null;
+        OnValueChanged = OnValueSettled = null;
     }
 }

@@ -13,7 +13,7 @@ public class UiSliderTests : UiTest
 {
     const float Left = 640 - 150 + 12, Span = 276;
     readonly Slider _slider;
-    readonly List<float> _changes = new();
+    readonly List<float> _changes = new(), _settled = new();
 
     public UiSliderTests()
     {
@@ -23,6 +23,7 @@ public class UiSliderTests : UiTest
         _slider.KeyStep = 10;
         _slider.SetValueWithoutNotify(50);
         _slider.OnValueChanged += _changes.Add;
+        _slider.OnValueSettled += _settled.Add;
         _slider.GameObject.AddComponent<FirstFocus>();
         AddButton("Above", new Vector2(0, 120));
         AddButton("Below", new Vector2(0, -120));
@@ -59,6 +60,7 @@ public class UiSliderTests : UiTest
         Up();
         MoveTo(At(0.9f));       // released: moves no longer count
         Assert.Equal(new[] { 60f, 100f, 10f }, _changes);
+        Assert.Equal(new[] { 10f }, _settled); // once, where the press let go
         var fill = _slider.Fill.ScreenRect;
         Assert.Equal((490f, HandleX), (fill.Min.X, fill.Max.X));
     }
@@ -72,6 +74,7 @@ public class UiSliderTests : UiTest
         PressKey(Key.Enter);
         Frames(1);
         Assert.Equal(new[] { 60f, 70f, 60f }, _changes);
+        Assert.Equal(_changes, _settled); // each step is a value settled on
         Assert.Equal("Volume", UiSystem.Focused?.Name);
         PressKey(Key.Down);
         Assert.Equal("Below", UiSystem.Focused?.Name);
@@ -80,6 +83,18 @@ public class UiSliderTests : UiTest
         Assert.Equal("Above", UiSystem.Focused?.Name);
         PressKey(Key.Right); // a button beside nothing: the focus stays, and the slider is not stepped
         Assert.Equal(60, _slider.Value);
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_value_as_it_was_settles_nothing()
+    {
+        Down(At(0.5f));
+        MoveTo(At(0.8f));
+        MoveTo(At(0.5f));
+        Up();
+        Tap(At(0.5f));
+        Assert.Equal(new[] { 80f, 50f }, _changes);
+        Assert.Empty(_settled);
     }
 
     [Theory]
@@ -117,6 +132,6 @@ public class UiSliderTests : UiTest
         _slider.SetValueWithoutNotify(given);
         Assert.Equal(shown, _slider.Value);
         Assert.Equal(Left + shown / 100 * Span, HandleX, 2);
-        Assert.Empty(_changes);
+        Assert.Empty(_changes.Concat(_settled));
     }
 }
