@@ -6,7 +6,8 @@ namespace TankBattle.Bench;
 /// <summary>
 /// The simulation's cost per frame on every level, each battle set up as <see cref="BattleRun"/>
 /// sets up the crowded one (endless reserve, the player driving and firing), its field left to
-/// fill for a while, then timed by this thread's processor time: the best of a few rounds.
+/// fill for a while (1 500 frames, 50 s of battle, fill the field of every level), then timed by
+/// this thread's processor time: the best of a few rounds.
 /// </summary>
 public static class LevelsRun
 {

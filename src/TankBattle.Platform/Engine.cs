@@ -5,7 +5,8 @@ namespace TankBattle.Platform;
 /// player); dispatch interface events; first-run hooks of new components (in creation order);
 /// fixed steps (each: fixed hooks, then the physics step with its contact callbacks); per-frame
 /// hooks; due invocations and timed sequences; late hooks; draw; end-of-frame destruction; then a
-/// requested scene load.
+/// requested scene load. Where the window draws the frames it shows itself (smooth motion), the
+/// draw step has the renderer note where everything is instead.
 /// </summary>
 public static class Engine
 {

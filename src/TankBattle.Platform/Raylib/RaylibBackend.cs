@@ -19,6 +19,8 @@ public sealed class RaylibBackend : IBackend
     readonly List<Key> _held = new();
     readonly List<PadButton> _pads = new();
     readonly DeviceSampler _sampler = new();
+    readonly X11Clicks _clicks = X11Clicks.Open();
+    readonly List<bool> _heard = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     double _frameDue, _lastFrame;
     bool _disposed, _audioHeld;
@@ -116,9 +118,20 @@ public sealed class RaylibBackend : IBackend
         // the queue keeps every press, also of a key let go again before this look
         for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
             if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) _sampler.KeyPressed(key);
+        Hear();
         _sampler.Pointer(IsMouseButtonDown(MouseButton.Left), _graphics.Box.WindowToVirtual(GetMousePosition()));
         _sampler.Wheel(GetMouseWheelMove());
         _sampler.Pads(PadsHeld());
+    }
+
+    /// <summary>The clicks the X server saw, counted while the pointer is over the window: a click too quick for the window library.</summary>
+    void Hear()
+    {
+        if (_clicks == null) return;
+        _clicks.Listen();
+        _heard.Clear();
+        _clicks.Take(_heard);
+        if (IsCursorOnScreen()) _sampler.Heard(_heard);
     }
 
     /// <summary>The pad buttons held on any connected pad; a pad plugged in later is read from its first sample.</summary>
@@ -277,6 +290,7 @@ public sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _clicks?.Dispose();
         _graphics.Dispose();
         CloseWindow();
     }

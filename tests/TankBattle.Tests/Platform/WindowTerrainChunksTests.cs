@@ -85,10 +85,4 @@ public class WindowTerrainChunksTests : EngineTest
             if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
         return n;
     }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        DesktopSettings.Current = new DesktopSettings();
-    }
 }
