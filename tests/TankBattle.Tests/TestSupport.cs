@@ -6,9 +6,8 @@ namespace TankBattle.Tests;
 
 /// <summary>
 /// Base of tests that run the engine: every test starts from a fresh engine with the headless
-/// backend, an in-memory store, the game's texts (as the game installs them at start-up, so a
-/// test does not depend on which test happened to read them first), and an empty scene. The game
-/// keeps process-wide state (clocks, store, current scene), so tests run one at a time.
+/// backend, an in-memory store, and an empty scene. The game keeps process-wide state (clocks,
+/// store, current scene), so tests run one at a time.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
@@ -17,6 +16,7 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Engine.Reset();
+        // the game's texts, as the game installs them first thing: a test must not depend on an earlier one having read them
         Texts.Lookup = TankBattle.Content.Strings.Get;
         SoundRecorder.Install();
         Scene = SceneManager.StartEmpty();
