@@ -27,7 +27,7 @@ public static class Gunnery
         float enemyAt = NearestEnemyHit(view, muzzle, facing);
         if (enemyAt < solidAt) return true;
         if (ShellComingDownTheLine(view, muzzle, facing, solidAt)) return true;
-        if (kind != Solid.Brick || BaseDefence.WithinWall(view, where)) return false;
+        if (kind != Solid.Brick || BaseDefence.Guards(view, where)) return false;
         if (breakBrickAhead && solidAt < 1.5f * TileGrid.Tile) return true;
         return enemyAt < solidAt + ThroughBricksReach && enemyAt < float.PositiveInfinity;
     }
