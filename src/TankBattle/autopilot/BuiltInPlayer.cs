@@ -21,8 +21,8 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
 
     /// <summary>Frames a move takes at tank level 1 and from level 2 on (its steps and the frame that ends it).</summary>
     const int MoveFrames = 7, FastMoveFrames = 5;
-    /// <summary>Breaking a brick costs about a shot.</summary>
-    const int BrickFrames = 14;
+    /// <summary>Breaking a brick costs about a shot; one of those guarding the base, only as a last way out.</summary>
+    const int BrickFrames = 14, GuardBrickFrames = 600;
 
     readonly BattlefieldView _view = new();
     readonly PilotControls _controls = new();
@@ -134,9 +134,8 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || _danger.Barred(c) || _failures.Closed(c, _view.Time)) return -1;
         int move = _view.MyLevel >= 2 ? FastMoveFrames : MoveFrames;
         int bricks = _view.Grid.BricksUnder(c);
-        // the bricks that guard the base are never shot away to make a way
-        if (bricks > 0 && BaseDefence.Guards(_view, _view.Grid.World(c))) return -1;
-        return move + bricks * BrickFrames + _danger.At(c);
+        int perBrick = bricks > 0 && BaseDefence.Guards(_view, _view.Grid.World(c)) ? GuardBrickFrames : BrickFrames;
+        return move + bricks * perBrick + _danger.At(c);
     }
 
     static (int, int) Step(string facing)

@@ -10,19 +10,26 @@ public sealed class MoveFailures
     /// <summary>Failures of one move within this many seconds close its point for <see cref="ClosedFor"/> seconds.</summary>
     const float Window = 20f, ClosedFor = 15f;
     const int Tries = 2;
+    /// <summary>A move is judged only once it has had the time to end (a move lasts 0.25 s at most).</summary>
+    const float MoveSeconds = 0.3f;
 
     readonly Dictionary<(Cell From, Cell To), (int Count, float Since)> _failures = new();
     readonly Dictionary<Cell, float> _closedUntil = new();
-    (Cell From, Cell To)? _pending;
+    (Cell From, Cell To, float At)? _pending;
 
     /// <summary>
     /// The tank, standing at <paramref name="now"/>, takes the move to <paramref name="to"/> (or
-    /// none). The move taken before it failed when the tank still stands where that one began.
+    /// none). The move taken before it failed when the tank still stands where that one began,
+    /// once that move has had its time.
     /// </summary>
     public void Taken(Cell now, Cell? to, float time)
     {
-        if (_pending is { } p && now == p.From) Failed(p, time);
-        _pending = to is { } t ? (now, t) : null;
+        if (_pending is { } p)
+        {
+            if (now == p.From && time - p.At < MoveSeconds && to == p.To) return;
+            if (now == p.From) Failed((p.From, p.To), time);
+        }
+        _pending = to is { } t ? (now, t, time) : null;
     }
 
     void Failed((Cell From, Cell To) move, float time)

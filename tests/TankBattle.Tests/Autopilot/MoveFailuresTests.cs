@@ -15,13 +15,14 @@ public class MoveFailuresTests
     [InlineData("A>B@0 B>A@1 A>B@2 B>-@3", "B", false)] // it got there each time
     [InlineData("A>B@0 A>B@30 A>B@60", "B", false)]     // the failures lie too far apart
     [InlineData("A>B@0 A>B@1 A>B@2", "C", false)]       // only the point the move led to closes
+    [InlineData("A>B@0 A>B@0.1 A>B@0.2", "B", false)]   // a move still under way has not failed yet
     public void A_move_that_keeps_failing_closes_its_point(string steps, string point, bool closed)
     {
         var failures = new MoveFailures();
         float last = 0;
         foreach (var step in steps.Split(' '))
         {
-            var (move, time) = (step.Split('@')[0], float.Parse(step.Split('@')[1]));
+            var (move, time) = (step.Split('@')[0], float.Parse(step.Split('@')[1], System.Globalization.CultureInfo.InvariantCulture));
             failures.Taken(CellOf(move[0]), move[2] == '-' ? null : CellOf(move[2]), time);
             last = time;
         }
