@@ -18,6 +18,7 @@ public static class BattleRun
 
     public static void Run(int frames)
     {
+        WarmUp();
         int level = MostCrowdedLevel();
         Console.WriteLine($"Level {level}, {frames} frames, {Environment.ProcessorCount} cores, one thread");
         Load(level, out double firstMs);
@@ -42,6 +43,27 @@ public static class BattleRun
         Engine.Step(sample);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"Allocation: {bytes / (double)sample:F0} managed bytes per frame over {sample} frames");
+    }
+
+    static bool _warm;
+
+    /// <summary>
+    /// Runs battles until the compiler has done its work, once a process. The runtime compiles a
+    /// method quickly at first and optimises it only after it has been busy for a while: measured
+    /// straight after a few thousand frames, a small level, whose frames are quick, is measured on
+    /// the early code and looks dearer than the large ones. Battles are run for a few seconds first.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (_warm) return;
+        _warm = true;
+        var watch = Stopwatch.StartNew();
+        for (int round = 0; watch.Elapsed.TotalSeconds < 3 || round < 2; round++)
+            foreach (int level in new[] { MostCrowdedLevel(), 1 })
+            {
+                Load(level, out _);
+                Engine.Step(2000);
+            }
     }
 
     /// <summary>Builds the battle of <paramref name="level"/> afresh, with the player firing and driving.</summary>

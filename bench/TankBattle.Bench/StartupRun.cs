@@ -11,6 +11,13 @@ public static class StartupRun
 {
     public static void Run(int times)
     {
+        var ms = Measure(times);
+        Console.WriteLine($"Start to the menu's first frame: median {ms[times / 2]:F0} ms, best {ms[0]:F0} ms, worst {ms[^1]:F0} ms over {times} starts");
+    }
+
+    /// <summary>The times of <paramref name="times"/> starts, shortest first.</summary>
+    public static List<double> Measure(int times)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "TankBattle.dll");
         var data = Directory.CreateTempSubdirectory("tankbattle-startup").FullName;
         var ms = new List<double>();
@@ -23,7 +30,7 @@ public static class StartupRun
             Directory.Delete(data, recursive: true);
         }
         ms.Sort();
-        Console.WriteLine($"Start to the menu's first frame: median {ms[times / 2]:F0} ms, best {ms[0]:F0} ms, worst {ms[^1]:F0} ms over {times} starts");
+        return ms;
     }
 
     static double Once(string game, string data)

@@ -21,7 +21,13 @@ public sealed class AnimatorController
     /// <summary>Name of the state to show for the animator's parameters; null keeps the current one.</summary>
     public Func<Animator, string> Choose = _ => null;
 
-    public AnimState Find(string name) => States.Find(s => s.Name == name);
+    // a loop, not List.Find: the states change many times a second, and a predicate would be a new closure each time
+    public AnimState Find(string name)
+    {
+        for (int i = 0; i < States.Count; i++)
+            if (States[i].Name == name) return States[i];
+        return null;
+    }
 }
 
 /// <summary>
@@ -44,6 +50,19 @@ public sealed partial class Animator : Component
     public int GetInteger(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
 
     public string CurrentState => _state?.Name;
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetTo(Component template)
+    {
+        var t = (Animator)template;
+        Controller = t.Controller;
+        _ints.Clear();
+        foreach (var (k, v) in t._ints) _ints[k] = v;
+        _bools.Clear();
+        foreach (var (k, v) in t._bools) _bools[k] = v;
+        (_state, _timeInState) = (t._state, t._timeInState);
+    }
 
     /// <summary>Time in the current state divided by its length: 1 is the end of the first play.</summary>
     public float NormalizedTime => _state == null ? 0 : _timeInState / _state.Length;

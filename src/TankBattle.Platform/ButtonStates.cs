@@ -52,7 +52,7 @@ sealed class ButtonStates<T> where T : struct, Enum
     public void BeginFrame()
     {
         _prev.Clear();
-        _prev.UnionWith(_held);
+        AddAll(_held, _prev);
         _pressed.Clear();
         _raw.Clear();
         _personPressed = false;
@@ -81,10 +81,16 @@ sealed class ButtonStates<T> where T : struct, Enum
     public void EndGather()
     {
         _held.Clear();
-        _held.UnionWith(_raw);
-        _held.UnionWith(_script);
-        _held.UnionWith(_pilot);
-        _held.UnionWith(_pressed);
+        AddAll(_raw, _held);
+        AddAll(_script, _held);
+        AddAll(_pilot, _held);
+        AddAll(_pressed, _held);
+    }
+
+    // UnionWith walks its argument as an IEnumerable, and that enumerator is a new object every frame
+    static void AddAll(HashSet<T> from, HashSet<T> into)
+    {
+        foreach (var b in from) into.Add(b);
     }
 
     public void Reset()

@@ -39,6 +39,14 @@ public static class Cloner
         }
     }
 
+    /// <summary>The local placement of a copy, set as a copy gets it (a kept copy made fresh again gets it the same way).</summary>
+    internal static void CopyPlacement(Transform src, Transform dst)
+    {
+        dst.LocalPosition = src.LocalPosition;
+        dst.LocalEulerAngles = src.LocalEulerAngles;
+        dst.LocalScale = src.LocalScale;
+    }
+
     static GameObject CopyTree(GameObject src, Transform parent, CopyMap map)
     {
         var dst = new GameObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
@@ -46,9 +54,7 @@ public static class Cloner
         map.Copies.Add(src, dst);
         map.Copies.Add(src.Transform, dst.Transform);
         if (parent != null) dst.Transform.SetParent(parent, false);
-        dst.Transform.LocalPosition = src.Transform.LocalPosition;
-        dst.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
-        dst.Transform.LocalScale = src.Transform.LocalScale;
+        CopyPlacement(src.Transform, dst.Transform);
         foreach (var comp in src.ComponentList)
         {
             var c = comp.ShallowCopy();

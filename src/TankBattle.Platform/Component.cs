@@ -64,6 +64,44 @@ public abstract class Component
     internal Action<Component> Operation(string name) => FindOperation(name);
     internal void RemapCopy(TemplateCopy copy) => CopyReferences(copy);
 
+    // ---- kept copies (GameObject.KeepsCopies) ----
+
+    /// <summary>Whether <see cref="ResetTo"/> can make a destroyed copy of a template's component fresh again.</summary>
+    protected internal virtual bool Reusable => false;
+
+    /// <summary>
+    /// Sets every field this class declares to the value a fresh copy of <paramref name="template"/>
+    /// (a component of the same class) has: as the template has it, and a reference into the
+    /// template's own tree pointed at this copy's. The platform's fields are set already; a class
+    /// with a base class of its own sets the base's fields too.
+    /// </summary>
+    protected internal virtual void ResetTo(Component template) { }
+
+    /// <summary>
+    /// For <see cref="ResetTo"/>: <paramref name="value"/>, a field of <paramref name="template"/>, as a fresh
+    /// copy has it: a component of the template's own object becomes the same one of this object, the
+    /// template's object or transform this one's; anything else is shared as it is.
+    /// </summary>
+    protected T AsInCopy<T>(Component template, T value) where T : class
+    {
+        var own = template.GameObject;
+        return value switch
+        {
+            Component c when c.GameObject == own => GameObject.ComponentList[own.ComponentList.IndexOf(c)] as T,
+            GameObject go when go == own => GameObject as T,
+            Transform t when t == own.Transform => Transform as T,
+            _ => value,
+        };
+    }
+
+    internal void MakeFreshCopyOf(Component template)
+    {
+        _enabled = template._enabled;
+        Awoken = Started = Removed = false;
+        CreationOrder = template.CreationOrder;
+        ResetTo(template);
+    }
+
     internal Component ShallowCopy()
     {
         var c = (Component)MemberwiseClone();
@@ -93,6 +131,12 @@ public abstract class Component
     public void StartRealtimeSequence(float seconds, Action then) => Engine.Scheduler.AddSequence(this, seconds, then, realtime: true);
 
     public void StopAllSequences() => Engine.Scheduler.CancelSequences(this);
+
+    /// <summary>
+    /// A timed sequence that destroys this object after <paramref name="seconds"/> of scaled time,
+    /// as <c>StartSequence(seconds, () => Destroy(GameObject))</c> would, without a new delegate each time.
+    /// </summary>
+    public void DestroyAfter(float seconds) => Engine.Scheduler.AddDestruction(this, seconds);
 
     // ---- shortcuts ----
 

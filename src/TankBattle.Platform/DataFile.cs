@@ -17,13 +17,36 @@ public static class DataFile
     /// <summary>Hook for tests: called between the steps of a write ("open", "half", "flushed", "renamed").</summary>
     internal static Action<string> StepHook;
 
-    /// <summary>The file's text; bytes that are not UTF-8 throw a <see cref="DecoderFallbackException"/>.</summary>
+    /// <summary>The most a file the game reads may hold: far more than any file it writes, little enough to read at once.</summary>
+    public const int MaxReadBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// The file's text; bytes that are not UTF-8 throw a <see cref="DecoderFallbackException"/>, a
+    /// file over <see cref="MaxReadBytes"/> an IOException. A pipe, a device or a socket in a file's
+    /// place (or a link to one) has no size and may never end or never answer: it reads as empty
+    /// text, which every reader takes for a damaged file, rather than stopping the game for good.
+    /// </summary>
     public static string ReadText(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = ReadBytes(path);
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         return StrictUtf8.GetString(bytes, start, bytes.Length - start);
     }
+
+    static byte[] ReadBytes(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+        if (!info.Exists) return File.ReadAllBytes(path); // says what is missing, as it always did
+        if (info.Length == 0) return Array.Empty<byte>();
+        if (info.Length > MaxReadBytes)
+            throw new IOException($"{path} holds {info.Length} bytes, more than the {MaxReadBytes} a file of the game may hold");
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>A text read from a file, fit to show on a terminal or the screen: its control characters written as \\uXXXX.</summary>
+    public static string Printable(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())) : text;
 
     /// <summary>True when <paramref name="path"/> is a symbolic link (dangling or not).</summary>
     public static bool IsLink(string path)

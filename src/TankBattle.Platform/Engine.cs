@@ -5,7 +5,8 @@ namespace TankBattle.Platform;
 /// player); dispatch interface events; first-run hooks of new components (in creation order);
 /// fixed steps (each: fixed hooks, then the physics step with its contact callbacks); per-frame
 /// hooks; due invocations and timed sequences; late hooks; draw; end-of-frame destruction; then a
-/// requested scene load.
+/// requested scene load. Where the window draws the frames it shows itself (smooth motion), the
+/// draw step has the renderer note where everything is instead.
 /// </summary>
 public static class Engine
 {
@@ -69,7 +70,8 @@ public static class Engine
             bool shoot = Screenshot is { } shot && shot.Frame == GameTime.FrameCount;
             bool f12 = Input.GetKeyDown(Key.F12);
             Draw(scene, shoot || f12);
-            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path))
+            // a window that could not save its picture has said why
+            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path) && !Backend.HasWindow)
                 Log.Write($"Screenshot of frame {Screenshot.Value.Frame} not saved: no window to take it from");
             if (f12) ScreenshotKey.Save(Backend);
             scene.ProcessDestroyQueue();
@@ -95,6 +97,8 @@ public static class Engine
             if (maxFrames is { } m && GameTime.FrameCount >= m) break;
             Frame();
         }
+        if (Screenshot is { } shot && shot.Frame > GameTime.FrameCount)
+            Log.Write($"Screenshot of frame {shot.Frame} not saved: the run ended at frame {GameTime.FrameCount}");
     }
 
     /// <summary>Runs <paramref name="count"/> frames.</summary>

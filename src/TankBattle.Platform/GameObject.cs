@@ -25,6 +25,31 @@ public sealed class GameObject
     /// <summary>Kept across scene loads.</summary>
     public bool Kept { get; internal set; }
 
+    bool _keepsCopies;
+    TemplatePool _pool;
+    /// <summary>The template this object is a copy of, when that template keeps its copies.</summary>
+    internal GameObject CopyOf;
+
+    /// <summary>
+    /// On a template: its copies are kept when they are destroyed, and <see cref="Instantiate"/>
+    /// makes a kept copy fresh again rather than copying anew, so short-lived objects made many
+    /// times a second (shells, impacts, effects) cost no memory once enough are kept. A kept copy
+    /// is in every field as a fresh copy would be; so only a template without children whose every
+    /// component can be made fresh again (<see cref="Component.Reusable"/>) may keep its copies, and
+    /// only copies that nobody holds on to after they are destroyed should come from one.
+    /// </summary>
+    public bool KeepsCopies
+    {
+        get => _keepsCopies;
+        set
+        {
+            if (value && Transform.ChildCount > 0) throw new InvalidOperationException($"template \"{Name}\" has children: its copies cannot be kept");
+            if (value && _components.Find(c => !c.Reusable) is { } c)
+                throw new InvalidOperationException($"template \"{Name}\": a {c.GetType().Name} cannot be made fresh again, so its copies cannot be kept");
+            _keepsCopies = value;
+        }
+    }
+
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -135,12 +160,45 @@ public sealed class GameObject
     internal Action TransformChanged;
     internal void OnTransformChanged() => TransformChanged?.Invoke();
 
+    // ---- kept copies ----
+
+    /// <summary>Keeps a destroyed copy of this template, when it still has the template's shape.</summary>
+    internal void KeepCopy(GameObject copy, Scene scene)
+    {
+        if (!_keepsCopies || copy.Transform.ChildCount > 0 || copy.Kept || copy._components.Count != _components.Count) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (copy._components[i].GetType() != _components[i].GetType()) return;
+        (_pool ??= new TemplatePool()).Keep(copy, scene);
+    }
+
+    /// <summary>Makes this destroyed copy of <paramref name="template"/> as a fresh copy is when it leaves <see cref="Cloner.Clone"/>.</summary>
+    void MakeFreshCopyOf(GameObject template)
+    {
+        Name = template.Name;
+        Tag = template.Tag;
+        Layer = template.Layer;
+        _activeSelf = template._activeSelf;
+        Scene = null;
+        IsDestroyed = DestroyQueued = Kept = false;
+        TransformChanged = null;
+        Transform.MakeFresh();
+        Cloner.CopyPlacement(template.Transform, Transform);
+        for (int i = 0; i < _components.Count; i++) _components[i].MakeFreshCopyOf(template._components[i]);
+        for (int i = 0; i < _components.Count; i++) _components[i].OnCloned();
+    }
+
     // ---- scene-wide operations ----
 
     /// <summary>Copies <paramref name="template"/> into the current scene at a world position and rotation.</summary>
     public static GameObject Instantiate(GameObject template, Vector3 position, Vector3 eulerAngles)
     {
-        var copy = Cloner.Clone(template);
+        var copy = template._keepsCopies ? template._pool?.Take() : null;
+        if (copy != null) copy.MakeFreshCopyOf(template);
+        else
+        {
+            copy = Cloner.Clone(template);
+            if (template._keepsCopies) copy.CopyOf = template;
+        }
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalEulerAngles = eulerAngles;
         SceneManager.Current.AddTree(copy);

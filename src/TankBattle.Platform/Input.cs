@@ -107,9 +107,10 @@ public static class Input
     }
 
     /// <summary>The backend reports what the devices hold now.</summary>
-    internal static void SetRaw(IEnumerable<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
+    internal static void SetRaw(IReadOnlyList<Key> held, bool pointerHeld, Vector2 pointerPos, float wheel)
     {
-        foreach (var k in held) Keys.RawHeld(k);
+        // by index: this runs every frame, and an enumerator through the interface would be a new object each time
+        for (int i = 0; i < held.Count; i++) Keys.RawHeld(held[i]);
         Device.Level(pointerHeld, pointerPos);
         _wheel = wheel;
     }
@@ -118,7 +119,7 @@ public static class Input
     internal static void RawKeyPressed(Key k) => Keys.RawPressed(k);
 
     /// <summary>The backend reports the pad buttons held now, on any pad.</summary>
-    internal static void SetRawPad(IEnumerable<PadButton> held)
+    internal static void SetRawPad(HashSet<PadButton> held)
     {
         foreach (var b in held) Pads.RawHeld(b);
     }

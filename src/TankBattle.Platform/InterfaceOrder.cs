@@ -39,8 +39,10 @@ public static class InterfaceOrder
         var rect = go.GetComponent<RectBox>();
         if (rect != null && go.GetComponent<ScrollRect>() != null) clip = Intersect(clip, rect.ScreenRect);
         into.Add(new InterfaceItem(go, rect, clip));
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.GetComponent<Canvas>() == null) Walk(child.GameObject, clip, into);
+        // by index: the walk runs every frame, and an enumerator through the read-only view would be a new object each time
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<Canvas>() == null) Walk(children[i].GameObject, clip, into);
     }
 
     static Box2 Intersect(Box2? outer, Box2 inner)

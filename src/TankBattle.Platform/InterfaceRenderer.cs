@@ -91,20 +91,31 @@ internal static class InterfaceRenderer
     static void DrawText(IGraphics g, Text text, Box2 box)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
+        // most labels are one line: drawn as they are, they are not split into new strings every frame
+        if (!text.Value.Contains('\n'))
+        {
+            DrawLine(g, text, box, text.Value, text.MiddleAligned ? box.Centre.Y + text.FontSize / 2 : box.Max.Y);
+            return;
+        }
         var lines = text.Value.Split('\n');
         // lines step by the font size, so an empty line keeps its place
         float top = text.MiddleAligned ? box.Centre.Y + lines.Length * text.FontSize / 2 : box.Max.Y;
         foreach (var line in lines)
         {
-            float width = g.MeasureText(line, text.FontSize).X;
-            float x = text.Align switch
-            {
-                TextAlign.Left => box.Min.X,
-                TextAlign.Right => box.Max.X - width,
-                _ => box.Centre.X - width / 2,
-            };
-            g.DrawText(line, new Vector2(x, top), text.FontSize, text.Color);
+            DrawLine(g, text, box, line, top);
             top -= text.FontSize;
         }
+    }
+
+    static void DrawLine(IGraphics g, Text text, Box2 box, string line, float top)
+    {
+        float width = g.MeasureText(line, text.FontSize).X;
+        float x = text.Align switch
+        {
+            TextAlign.Left => box.Min.X,
+            TextAlign.Right => box.Max.X - width,
+            _ => box.Centre.X - width / 2,
+        };
+        g.DrawText(line, new Vector2(x, top), text.FontSize, text.Color);
     }
 }

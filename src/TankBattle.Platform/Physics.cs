@@ -38,6 +38,14 @@ public abstract partial class Collider2D : Component
     public abstract Box2 Bounds { get; }
     /// <summary>Called when the box changed other than by a move of its object.</summary>
     internal abstract void ShapeChanged();
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetTo(Component template)
+    {
+        var t = (Collider2D)template;
+        (IsTrigger, _layer, _offset) = (t.IsTrigger, t._layer, t._offset);
+    }
 }
 
 /// <summary>
@@ -66,6 +74,12 @@ public sealed partial class BoxCollider2D : Collider2D
 
     PhysicsWorld World => GameObject?.Scene?.Physics;
 
+    protected internal override void ResetTo(Component template)
+    {
+        base.ResetTo(template);
+        _size = ((BoxCollider2D)template)._size;
+    }
+
     internal override void OnAddedToScene(Scene scene) { if (Layer < 0) Layer = GameObject.Layer; scene.Physics.Add(this); }
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.Remove(this);
     internal override void OnEnabledChanged() => World?.Refresh(this);
@@ -93,6 +107,15 @@ public sealed class Rigidbody2D : Component
     /// wall stops at the wall's near face. For shells, which must not pass the first thing they hit.
     /// </summary>
     public bool StopAtFirstContact;
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetTo(Component template)
+    {
+        var t = (Rigidbody2D)template;
+        (BodyType, Velocity, FreezeRotation, StopAtFirstContact) = (t.BodyType, t.Velocity, t.FreezeRotation, t.StopAtFirstContact);
+    }
+
     internal override void OnAddedToScene(Scene scene) => scene.Physics.AddBody(this);
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.RemoveBody(this);
 }

@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace TankBattle.Platform;
 
-/// <summary>The physics world's record of one body and the colliders that move with it.</summary>
+/// <summary>
+/// The physics world's record of one body and the colliders that move with it; retired when the
+/// body leaves and given to the next body that enters (see <see cref="Reset"/>).
+/// </summary>
 sealed class PhysicsBody
 {
-    public readonly Rigidbody2D Rigidbody;
+    public Rigidbody2D Rigidbody { get; private set; }
     public readonly List<PhysicsProxy> Colliders = new();
     /// <summary>The body's object is active and stays: it moves in this step.</summary>
     public bool Live;
@@ -17,7 +20,17 @@ sealed class PhysicsBody
     public int StoppedInStep;
     public float StoppedAt;
 
-    public PhysicsBody(Rigidbody2D rigidbody) => Rigidbody = rigidbody;
+    public PhysicsBody(Rigidbody2D rigidbody) => Reset(rigidbody);
+
+    public void Reset(Rigidbody2D rigidbody)
+    {
+        Rigidbody = rigidbody;
+        Colliders.Clear();
+        Live = Unsettled = false;
+        Travel = default;
+        StoppedInStep = 0;
+        StoppedAt = 0;
+    }
 
     public bool IsDynamic => Rigidbody.BodyType == BodyType.Dynamic;
     public bool StopsAtFirstContact => Rigidbody.StopAtFirstContact;

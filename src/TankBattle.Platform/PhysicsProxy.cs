@@ -2,14 +2,15 @@ namespace TankBattle.Platform;
 
 /// <summary>
 /// The physics world's record of one collider: the body it moves with (none: a static box), where
-/// the grid keeps it, and its box of the current step. Created when the collider enters a scene,
-/// dropped when it leaves.
+/// the grid keeps it, and its box of the current step. Made when the collider enters a scene and
+/// retired when it leaves; the world gives a retired record to the next collider that enters
+/// (see <see cref="Reset"/>), so that shells coming and going every frame cost no memory.
 /// </summary>
 sealed class PhysicsProxy
 {
-    public readonly BoxCollider2D Collider;
+    public BoxCollider2D Collider { get; private set; }
     /// <summary>Creation order: contacts are reported in this order.</summary>
-    public readonly int Serial;
+    public int Serial { get; private set; }
     /// <summary>Names the collider in the contact set; renewed when it is switched off, so its contacts begin again.</summary>
     public int ContactId;
     public PhysicsBody Body;
@@ -46,12 +47,27 @@ sealed class PhysicsProxy
 
     public PhysicsProxy(BoxCollider2D collider, int serial, int contactId, PhysicsWorld world)
     {
-        Collider = collider;
-        Serial = serial;
-        ContactId = contactId;
         _world = world;
         // one delegate per box, bound to it: a closure would cost two more objects at every copy
         Moved = OnMoved;
+        Reset(collider, serial, contactId);
+    }
+
+    /// <summary>Everything as a new record for <paramref name="collider"/> has it; the neighbour arrays are kept for their room.</summary>
+    public void Reset(BoxCollider2D collider, int serial, int contactId)
+    {
+        (Collider, Serial, ContactId) = (collider, serial, contactId);
+        Body = null;
+        Box = default;
+        Live = Removed = Dirty = Indexed = Oversize = false;
+        Stamp = 0;
+        SolidIndex = 0;
+        X0 = Y0 = X1 = Y1 = 0;
+        GridSlot = -1;
+        Array.Clear(Near);
+        NearCount = 0;
+        NearRegion = default;
+        NearVersion = -1;
     }
 
     void OnMoved() => _world.MarkMoved(this);

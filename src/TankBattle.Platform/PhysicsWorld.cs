@@ -14,6 +14,11 @@ public sealed class PhysicsWorld
     readonly Dictionary<Rigidbody2D, PhysicsBody> _bodyOf = new(ReferenceEqualityComparer.Instance);
     readonly List<PhysicsProxy> _restatic = new();
     readonly List<PhysicsProxy> _leaving = new();
+    // records of colliders and bodies that left: retired until no list of a step can still hold them, then spare
+    readonly List<PhysicsProxy> _retiredProxies = new();
+    readonly Stack<PhysicsProxy> _spareProxies = new();
+    readonly List<PhysicsBody> _retiredBodies = new();
+    readonly Stack<PhysicsBody> _spareBodies = new();
     readonly PhysicsSeparation _separation;
     readonly PhysicsContacts _contacts;
     readonly PhysicsRaycast _raycast;
@@ -50,7 +55,9 @@ public sealed class PhysicsWorld
         if (_proxies.ContainsKey(c)) return;
         if (!Physics2D.IsLayer(c.Layer))
             Log.Write($"Collider on \"{c.GameObject.Name}\" has layer {c.Layer}, outside 0 to {Physics2D.LayerCount - 1}: it meets nothing");
-        var p = new PhysicsProxy(c, ++_serials, ++_contactIds, this);
+        var p = _spareProxies.Count > 0 ? _spareProxies.Pop() : null;
+        if (p != null) p.Reset(c, ++_serials, ++_contactIds);
+        else p = new PhysicsProxy(c, ++_serials, ++_contactIds, this);
         _proxies[c] = p;
         c.GameObject.TransformChanged += p.Moved;
         Attach(p, FindBody(c));
@@ -62,6 +69,7 @@ public sealed class PhysicsWorld
         c.GameObject.TransformChanged -= p.Moved;
         Detach(p);
         p.Removed = true;
+        _retiredProxies.Add(p);
     }
 
     /// <summary>The collider was switched on or off, or its object changed parent or active state.</summary>
@@ -81,7 +89,9 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody2D rb)
     {
         if (_bodyOf.ContainsKey(rb)) return;
-        var body = new PhysicsBody(rb);
+        var body = _spareBodies.Count > 0 ? _spareBodies.Pop() : null;
+        if (body != null) body.Reset(rb);
+        else body = new PhysicsBody(rb);
         _bodyOf[rb] = body;
         Bodies.Add(body);
         ReattachTree(rb.GameObject);
@@ -96,6 +106,7 @@ public sealed class PhysicsWorld
         _leaving.AddRange(body.Colliders);
         foreach (var p in _leaving) Reattach(p);
         _leaving.Clear();
+        _retiredBodies.Add(body);
     }
 
     // ---- which body a collider moves with ----
@@ -168,6 +179,19 @@ public sealed class PhysicsWorld
             Statics.Place(p);
         }
         _restatic.Clear();
+        SpareRetired();
+    }
+
+    /// <summary>
+    /// With the moved boxes indexed, no list of the world holds a retired record any more (the
+    /// moving boxes' order is made again after any leaves): the retired become spare.
+    /// </summary>
+    void SpareRetired()
+    {
+        foreach (var p in _retiredProxies) _spareProxies.Push(p);
+        _retiredProxies.Clear();
+        foreach (var b in _retiredBodies) _spareBodies.Push(b);
+        _retiredBodies.Clear();
     }
 
     // ---- the step ----

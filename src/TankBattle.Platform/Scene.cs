@@ -197,11 +197,16 @@ public sealed class Scene
             c.OnRemovedFromScene(this);
         }
         Engine.Scheduler.CancelAll(go);
+        go.CopyOf?.KeepCopy(go, this);
     }
 
-    void Compact()
+    /// <summary>How often the lists were swept of destroyed components; a kept copy is made fresh again only after one.</summary>
+    internal int Sweeps { get; private set; }
+
+    internal void Compact()
     {
         _removedSinceCompact = 0;
+        Sweeps++;
         AllComponents.RemoveAll(c => c.Removed);
         Updaters.RemoveAll(c => c.Removed);
         FixedUpdaters.RemoveAll(c => c.Removed);

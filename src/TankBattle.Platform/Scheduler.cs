@@ -16,6 +16,7 @@ public sealed class Scheduler
         public string Name;          // operation name for invocations; null for sequences
         public Action<Component> Op; // invocation
         public Action Then;          // sequence
+        public bool DestroysOwner;   // a sequence that destroys its owner's object, with no delegate
         public double Due;
         public double Period;
         public bool Repeating, Realtime, Dead;
@@ -44,6 +45,12 @@ public sealed class Scheduler
             Owner = owner, Then = then, Realtime = realtime,
             Due = (realtime ? GameTime.UnscaledTimeD : GameTime.TimeD) + seconds,
         });
+    }
+
+    /// <summary>A timed sequence that destroys its owner's object (see <see cref="Component.DestroyAfter"/>).</summary>
+    internal void AddDestruction(Component owner, float seconds)
+    {
+        _entries.Add(new Entry { Owner = owner, DestroysOwner = true, Due = GameTime.TimeD + seconds });
     }
 
     internal void CancelNamed(Component owner, string operation)
@@ -99,6 +106,7 @@ public sealed class Scheduler
                 }
                 else Kill(i);
                 if (e.Op != null) e.Op(e.Owner);
+                else if (e.DestroysOwner) GameObject.Destroy(e.Owner.GameObject);
                 else e.Then();
             }
         }

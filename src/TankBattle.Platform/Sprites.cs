@@ -102,6 +102,16 @@ public sealed partial class SpriteRenderer : Component
         ListedIn?.Render.Changed(this);
     }
 
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetTo(Component template)
+    {
+        var t = (SpriteRenderer)template;
+        (_sprite, _color, _layer, _order, _flipX, _flipY) = (t._sprite, t._color, t._layer, t._order, t._flipX, t._flipY);
+        (SortKey, Placed, PlacedVersion, PlacedValid, PlacedTurn) = (t.SortKey, t.Placed, t.PlacedVersion, t.PlacedValid, t.PlacedTurn);
+        (PreviousCentre, CurrentCentre) = (t.PreviousCentre, t.CurrentCentre);
+    }
+
     // a copy starts with its template's kept state, which belongs to no list
     internal override void OnCloned()
     {
@@ -110,7 +120,8 @@ public sealed partial class SpriteRenderer : Component
         Cells = CellSpan.None;
         TerrainIndex = -1;
         Unfit = TerrainQueued = false;
-        MovedHandler = null;
+        // a kept copy made fresh again keeps the handler bound to itself; a new copy has its template's
+        if (MovedHandler?.Target != this) MovedHandler = null;
         GatheredStamp = 0;
         RememberedFrame = -1;
     }

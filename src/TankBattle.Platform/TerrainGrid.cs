@@ -66,10 +66,26 @@ internal sealed class TerrainGrid
             var sr = _pending[i];
             sr.TerrainQueued = false;
             if (sr.TerrainIndex < 0) continue;
-            Unplace(sr);
-            Place(sr);
+            Replace(sr);
         }
         _pending.Clear();
+    }
+
+    /// <summary>A changed sprite that still covers the same cells (a water tile's next picture) stays in their lists; only their pictures are drawn again.</summary>
+    void Replace(SpriteRenderer sr)
+    {
+        var before = sr.Cells;
+        if (sr.Sprite == null || before == CellSpan.None) { Unplace(sr); Place(sr); return; }
+        Locate(sr);
+        if (SpanOf(sr.Placed) != before) { Unplace(sr); Place(sr); return; }
+        if (sr.Unfit) UnfitCount--;
+        bool chunked = RenderLists.IsChunkLayer(sr.SortLayer);
+        sr.Unfit = chunked && sr.Shown && !FitsChunk(sr);
+        if (sr.Unfit) UnfitCount++;
+        if (!chunked) return;
+        for (int x = before.X0; x <= before.X1; x++)
+            for (int y = before.Y0; y <= before.Y1; y++)
+                CellAt(x, y).Dirty = true;
     }
 
     public TerrainCell CellAt(int x, int y) => _cells.TryGetValue(Key(x, y), out var c) ? c : null;
@@ -82,19 +98,23 @@ internal sealed class TerrainGrid
 
     public IEnumerable<TerrainCell> Cells => _cells.Values;
 
+    static void Locate(SpriteRenderer sr)
+    {
+        if (sr.PlacedValid && sr.PlacedVersion == sr.Transform.Version) return;
+        sr.Placed = WorldPlacement.Of(sr, sr.Placed, false, ref sr.PlacedTurn);
+        sr.PlacedValid = true;
+        sr.PlacedVersion = sr.Transform.Version;
+    }
+
+    // a sprite that only touches a cell's side covers no pixel of it
+    static CellSpan SpanOf(in WorldPlacement p) =>
+        new(CellOf(p.Centre.X - p.Half.X), CellOf(p.Centre.Y - p.Half.Y), CellBefore(p.Centre.X + p.Half.X), CellBefore(p.Centre.Y + p.Half.Y));
+
     void Place(SpriteRenderer sr)
     {
         if (sr.Sprite == null) { sr.Cells = CellSpan.None; return; }
-        if (!sr.PlacedValid || sr.PlacedVersion != sr.Transform.Version)
-        {
-            sr.Placed = WorldPlacement.Of(sr, sr.Placed, false, ref sr.PlacedTurn);
-            sr.PlacedValid = true;
-            sr.PlacedVersion = sr.Transform.Version;
-        }
-        var p = sr.Placed;
-        // a sprite that only touches a cell's side covers no pixel of it
-        var span = new CellSpan(CellOf(p.Centre.X - p.Half.X), CellOf(p.Centre.Y - p.Half.Y),
-            CellBefore(p.Centre.X + p.Half.X), CellBefore(p.Centre.Y + p.Half.Y));
+        Locate(sr);
+        var span = SpanOf(sr.Placed);
         sr.Cells = span;
         bool chunked = RenderLists.IsChunkLayer(sr.SortLayer);
         sr.Unfit = chunked && sr.Shown && !FitsChunk(sr);

@@ -179,6 +179,19 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    /// <summary>Back to the state of a new transform, apart from its children (a kept copy has none), and away from a destroyed parent.</summary>
+    internal void MakeFresh()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+        _localPosition = _localEuler = Vector3.Zero;
+        _localScale = Vector3.One;
+        _world = _turn = Matrix4x4.Identity;
+        _worldDirty = true;
+        _turnDirty = false;
+        Version = 0;
+    }
+
     public Transform Find(string name)
     {
         foreach (var c in _children) if (c.GameObject.Name == name) return c;

@@ -29,6 +29,9 @@ public static class Program
 
     public static int Run(LaunchOptions o)
     {
+        // a damaged file found while the data folder opens is told in words (English, as the
+        // language is only known once desktop.json is read), not by the key of its text
+        Texts.Lookup = Content.Strings.Get;
         if (PrepareDataFolder(o.DataFolder) is { } folderProblem) return Refuse(folderProblem);
         FolderLock folderLock;
         try { folderLock = FolderLock.TryTake(o.DataFolder); }
@@ -115,6 +118,8 @@ public static class Program
     /// <summary>Makes the data folder if it is not there; what is wrong with it, or null.</summary>
     static string PrepareDataFolder(string folder)
     {
+        if (DataFile.IsLink(folder) && !Directory.Exists(folder))
+            return $"the data folder {folder} is a link to {new FileInfo(folder).LinkTarget}, which is no folder";
         if (File.Exists(folder)) return $"the data folder {folder} is a file, not a folder";
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (IsStorageFault(e)) { return $"cannot make the data folder {folder}: {e.Message}"; }
@@ -186,8 +191,8 @@ public sealed class LaunchOptions
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; every frame advances by 1/target-frame-rate s, as fast as the machine allows" };
         var scene = new Option<string>("--scene") { Description = "First scene (default \"Menu\"), e.g. \"LevelPick\", \"Map 7\", \"GameOver\", \"Editor\"" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames" };
-        var seed = new Option<int?>("--seed") { Description = "Seed every random draw" };
+        var frames = WholeNumber("--frames", "Quit after N frames");
+        var seed = WholeNumber("--seed", "Seed every random draw");
         var data = new Option<string>("--data") { Description = "Folder of the saved files (default: TankBattle in the system's folder for programs' own data; on Linux $XDG_DATA_HOME/TankBattle, else ~/.local/share/TankBattle)" };
         var set = new Option<string[]>("--set") { Description = "Write a key of the store before the first scene: \"KEY=VALUE\" (repeatable)", AllowMultipleArgumentsPerToken = false };
         var input = new Option<string>("--input") { Description = "Scripted input file" };
@@ -275,4 +280,17 @@ public sealed class LaunchOptions
         exitCode = 0;
         return o;
     }
+
+    /// <summary>An option taking a whole number, whose refusal says so in the player's words rather than the parser's type names.</summary>
+    static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+            result.AddError($"{name}: \"{text}\" is not a whole number from {int.MinValue} to {int.MaxValue}");
+            return null;
+        },
+    };
 }

@@ -40,6 +40,7 @@ public sealed partial class ProgramTests : IDisposable
     public static TheoryData<string, Action<string>, string[], string> StorageFaults() => new()
     {
         { "the data folder is a file", data => File.WriteAllText(data, "x"), new string[0], "is a file, not a folder" },
+        { "the data folder is a link to nowhere", data => File.CreateSymbolicLink(data, data + "-gone"), new string[0], "data is a link to " },
         { "prefs.json is a folder", data => Directory.CreateDirectory(Path.Combine(data, "prefs.json")), new string[0], "prefs.json is a folder" },
         { "--log into a missing folder", _ => { }, new[] { "--log", "{root}/nowhere/run.log" }, "--log: cannot write" },
         { "--log is a folder", _ => { }, new[] { "--log", "{root}" }, "is a folder, not a file" },
@@ -110,6 +111,22 @@ public sealed partial class ProgramTests : IDisposable
         Assert.Contains(crash, err);
         Assert.Contains("boom in a frame", File.ReadAllText(Path.Combine(Data, "game.log")));
         Assert.Contains("\"Music\": 7", File.ReadAllText(Path.Combine(Data, "prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "Saved progress was damaged")]
+    [InlineData("desktop.json", "The window settings were damaged")]
+    public void A_damaged_file_found_at_the_start_is_told_on_screen_in_words_not_by_its_key(string file, string words)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, file), "{ cut short");
+        Texts.Lookup = key => key; // as in a fresh process, before the game's texts are read
+        try
+        {
+            Assert.Equal(0, Run().Code);
+            Assert.Contains(Notice.Lines, l => l.StartsWith(words));
+        }
+        finally { Texts.Lookup = TankBattle.Content.Strings.Get; }
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class RaylibBackend : IBackend
     readonly List<Key> _held = new();
     readonly List<PadButton> _pads = new();
     readonly DeviceSampler _sampler = new();
+    readonly X11Clicks _clicks = X11Clicks.Open();
+    readonly List<bool> _heard = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     double _frameDue, _lastFrame;
     bool _disposed, _audioHeld;
@@ -46,9 +48,11 @@ public sealed class RaylibBackend : IBackend
             SetTraceLogLevel(TraceLogLevel.Warning);
             RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | (DesktopSettings.Current.Vsync ? ConfigFlags.VSyncHint : 0));
+            // right after a window closed, the X server now and then turns the next connection away;
+            // a moment later it takes it, and with the driver still loaded a failed start is survived
+            RaylibLog.FailureSurvived = _windowOpened;
             InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
-            // right after a window closed, the X server now and then turns the next connection away; a moment later it takes it
-            for (int again = 0; again < OpenAttempts - 1 && !IsWindowReady(); again++)
+            for (int again = 0; again < OpenAttempts - 1 && _windowOpened && !IsWindowReady(); again++)
             {
                 Thread.Sleep(50);
                 InitWindow(DesktopSettings.Current.WindowWidth, DesktopSettings.Current.WindowHeight, title);
@@ -59,21 +63,39 @@ public sealed class RaylibBackend : IBackend
             why = "the graphics library could not be loaded: " + e.Message;
             return null;
         }
+        finally
+        {
+            RaylibLog.FailureSurvived = false;
+        }
         if (!IsWindowReady())
         {
-            why = "the window system refused to open a window";
+            why = "the window system refused to open a window" + (RaylibLog.RecentWarnings is { Length: > 0 } w ? $" ({w})" : "");
             return null;
         }
+        _windowOpened = true;
         // the game pauses on Escape; only the window's close button ends it
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
+        FitOnMonitor();
         RaylibGraphics.WithImage(icon, image => { SetWindowIcon(image); return 0; });
         if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
     }
 
+    /// <summary>
+    /// A window remembered from a larger screen (or a desktop.json edited by hand) would open
+    /// past the edges of this one, and every frame would be drawn at that size: it is made to fit.
+    /// </summary>
+    static void FitOnMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        var (w, h) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (w <= 0 || h <= 0 || (GetScreenWidth() <= w && GetScreenHeight() <= h)) return;
+        SetWindowSize(Math.Min(GetScreenWidth(), w), Math.Min(GetScreenHeight(), h));
+    }
+
     const int OpenAttempts = 4;
-    static bool _graphicsLibraryKept;
+    static bool _graphicsLibraryKept, _windowOpened;
 
     /// <summary>
     /// Closing the window unloads the system's OpenGL library, and a window opened after that in
@@ -109,9 +131,20 @@ public sealed class RaylibBackend : IBackend
         // the queue keeps every press, also of a key let go again before this look
         for (var device = GetKeyPressed(); device != 0; device = GetKeyPressed())
             if (KeyMap.FromDevice.TryGetValue((KeyboardKey)device, out var key)) _sampler.KeyPressed(key);
+        Hear();
         _sampler.Pointer(IsMouseButtonDown(MouseButton.Left), _graphics.Box.WindowToVirtual(GetMousePosition()));
         _sampler.Wheel(GetMouseWheelMove());
         _sampler.Pads(PadsHeld());
+    }
+
+    /// <summary>The clicks the X server saw, counted while the pointer is over the window: a click too quick for the window library.</summary>
+    void Hear()
+    {
+        if (_clicks == null) return;
+        _clicks.Listen();
+        _heard.Clear();
+        _clicks.Take(_heard);
+        if (IsCursorOnScreen()) _sampler.Heard(_heard);
     }
 
     /// <summary>The pad buttons held on any connected pad; a pad plugged in later is read from its first sample.</summary>
@@ -270,6 +303,7 @@ public sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _clicks?.Dispose();
         _graphics.Dispose();
         CloseWindow();
     }

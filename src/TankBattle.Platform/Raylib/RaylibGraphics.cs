@@ -36,13 +36,17 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
     readonly ChunkPages _chunks = new();
     readonly List<Sprite> _ownTextures = new();
     uint _lastTexture;
-    int _switches, _draws;
+    int _switches, _draws, _batches;
     bool _counting;
 
     public Letterbox Box { get; private set; }
 
-    /// <summary>How often the last frame changed the texture it draws from (each change starts a new batch), and how many pictures it drew.</summary>
+    /// <summary>
+    /// How often the last frame changed the texture it draws from, how many batches raylib drew it
+    /// in (a new texture, clipping rectangle or target starts one), and how many pictures it drew.
+    /// </summary>
     public int TextureSwitches { get; private set; }
+    public int Batches { get; private set; }
     public int Draws { get; private set; }
 
     /// <summary>Fits the picture to the window's current size; a new size makes a new render texture.</summary>
@@ -80,7 +84,7 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
 
     void Into(Target target, RenderTexture2D texture)
     {
-        if (!_counting) { _counting = true; _switches = _draws = 0; }
+        if (!_counting) { _counting = true; _switches = _draws = _batches = 0; _lastTexture = 0; }
         Leave();
         BeginTextureMode(texture);
         // colour blends as usual, but alpha adds up to opaque: the texture is shown and saved
@@ -88,7 +92,7 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
         _drawingInto = target;
-        _lastTexture = 0;
+        _batches++;
     }
 
     void Leave()
@@ -107,6 +111,7 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         _counting = false;
         TextureSwitches = _switches;
         Draws = _draws;
+        Batches = _batches;
     }
 
     /// <summary>Shows the last drawn picture in the window, centred between black bars.</summary>
@@ -205,13 +210,13 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         var bottomRight = Map(new Vector2(max.X, min.Y));
         int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Round(bottomRight.X) - x), Math.Max(0, (int)MathF.Round(bottomRight.Y) - y));
-        _lastTexture = 0;
+        _batches++;
     }
 
     public void EndClip()
     {
         EndScissorMode();
-        _lastTexture = 0;
+        _batches++;
     }
 
     // ---- IChunkDevice ----
@@ -237,14 +242,14 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         ClearBackground(RlColor.Blank);
         (_mapX, _mapY) = (x, y + _chunks.Size);
         _inChunk = true;
-        _lastTexture = 0;
+        _batches++;
     }
 
     public void EndChunk()
     {
         EndScissorMode();
         _inChunk = false;
-        _lastTexture = 0;
+        _batches++;
     }
 
     public void DrawChunk(int slot, int x, int y, int width, int height)
@@ -262,6 +267,7 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
     {
         Begin();
         var spot = SpotOf(sprite);
+        if (spot.OwnTexture && Atlas.PlacePart(sprite, spot, x, y, width, height) is { } part) (spot, x, y) = (part, 0, 0);
         Use(spot.Texture.Id);
         var c = Map(centre);
         var s = size * Box.Scale;
@@ -279,6 +285,7 @@ public sealed class RaylibGraphics : IGraphics, IChunkDevice, IDisposable
         if (texture == _lastTexture) return;
         _lastTexture = texture;
         _switches++;
+        _batches++;
     }
 
     // whole pixels keep the default font's point-filtered glyphs even

@@ -24,7 +24,16 @@ public static unsafe class RaylibLog
         Environment.Exit(1);
     };
 
+    /// <summary>
+    /// Set while a window is opened again in a process that had one already: its graphics driver
+    /// is loaded, a failed start is survived, and the opener tries again instead of the game stopping.
+    /// </summary>
+    internal static bool FailureSurvived;
+
     static readonly List<string> Recent = new();
+
+    /// <summary>The window system's last few warnings, for a message.</summary>
+    internal static string RecentWarnings => string.Join("; ", Recent);
 
     public static void Install() => Raylib_cs.Raylib.SetTraceLogCallback(&Receive);
 
@@ -38,7 +47,7 @@ public static unsafe class RaylibLog
         Log.Write("Raylib: " + line);
         Recent.Add(line);
         if (Recent.Count > 5) Recent.RemoveAt(0);
-        if (line.StartsWith(PlatformFailed, StringComparison.Ordinal))
+        if (line.StartsWith(PlatformFailed, StringComparison.Ordinal) && !FailureSurvived)
             OnWindowSystemFailed(string.Join("; ", Recent));
     }
 }

@@ -6,12 +6,17 @@ using RlImage = Raylib_cs.Image;
 
 namespace TankBattle.Platform.Raylib;
 
-/// <summary>Where a picture lies in a texture: a place in the atlas, or a texture of its own.</summary>
+/// <summary>
+/// Where a picture lies in a texture: a place in the atlas, or a texture of its own. A picture
+/// with a texture of its own may have parts of it packed into the atlas as well, as they are drawn.
+/// </summary>
 internal sealed class PictureSpot
 {
     public Texture2D Texture;
     public Rectangle Rect;
     public bool OwnTexture;
+    /// <summary>Parts packed into the atlas, by their place in the picture.</summary>
+    public Dictionary<(int X, int Y, int W, int H), PictureSpot> Parts;
 }
 
 /// <summary>
@@ -19,7 +24,8 @@ internal sealed class PictureSpot
 /// batches instead of one per picture. Pictures are packed in shelves as they are first drawn;
 /// a picture larger than <see cref="Largest"/> on a side gets a texture of its own. The top-left
 /// corner holds a white square (for rectangles and lines) and the glyphs of the interface's font
-/// (<see cref="PixelGlyphs.Interface"/>, or a copy of raylib's default font without one). When the atlas is full it is emptied and its pictures are packed again as they are drawn.
+/// (<see cref="PixelGlyphs.Interface"/>, or a copy of raylib's default font without one). A large picture drawn in parts has its parts packed.
+/// When the atlas is full it is emptied and its pictures are packed again as they are drawn.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -35,6 +41,8 @@ internal sealed class TextureAtlas : IDisposable
     public Font Font { get; }
 
     readonly List<Sprite> _packed = new();
+    readonly List<PictureSpot> _withParts = new();
+    byte[] _scratch = Array.Empty<byte>();
     readonly int _firstShelf;
     int _x, _y, _shelfHeight;
     IntPtr _recs, _glyphs;
@@ -54,18 +62,49 @@ internal sealed class TextureAtlas : IDisposable
     public PictureSpot Place(Sprite sprite)
     {
         if (sprite.Width > Largest || sprite.Height > Largest) return null;
-        if (_x + sprite.Width > Side) NextShelf();
-        if (_y + sprite.Height > Side)
-        {
-            Empty();
-            if (_x + sprite.Width > Side) NextShelf();
-        }
-        var rect = new Rectangle(_x, _y, sprite.Width, sprite.Height);
+        var rect = Room(sprite.Width, sprite.Height);
         UpdateTextureRec(Texture, rect, sprite.Pixels);
-        _x += sprite.Width + Gap;
-        _shelfHeight = Math.Max(_shelfHeight, sprite.Height + Gap);
         _packed.Add(sprite);
         return new PictureSpot { Texture = Texture, Rect = rect };
+    }
+
+    /// <summary>
+    /// The atlas spot of a part of a large picture (with a texture of its own), packed at its
+    /// first draw, so that drawing a large picture in parts needs no other texture.
+    /// </summary>
+    public PictureSpot PlacePart(Sprite sprite, PictureSpot whole, int x, int y, int w, int h)
+    {
+        whole.Parts ??= new();
+        if (whole.Parts.TryGetValue((x, y, w, h), out var part)) return part;
+        if (w > Largest || h > Largest) return null;
+        var rect = Room(w, h);
+        UpdateTextureRec(Texture, rect, Cut(sprite, x, y, w, h));
+        if (whole.Parts.Count == 0) _withParts.Add(whole);
+        return whole.Parts[(x, y, w, h)] = new PictureSpot { Texture = Texture, Rect = rect };
+    }
+
+    /// <summary>The pixels of a part of a picture, row after row, in a buffer kept for the purpose.</summary>
+    ReadOnlySpan<byte> Cut(Sprite sprite, int x, int y, int w, int h)
+    {
+        if (_scratch.Length < w * h * 4) _scratch = new byte[w * h * 4];
+        for (int row = 0; row < h; row++)
+            Array.Copy(sprite.Pixels, ((y + row) * sprite.Width + x) * 4, _scratch, row * w * 4, w * 4);
+        return _scratch.AsSpan(0, w * h * 4);
+    }
+
+    /// <summary>A free rectangle of the given size; when the atlas is full it is emptied first.</summary>
+    Rectangle Room(int w, int h)
+    {
+        if (_x + w > Side) NextShelf();
+        if (_y + h > Side)
+        {
+            Empty();
+            if (_x + w > Side) NextShelf();
+        }
+        var rect = new Rectangle(_x, _y, w, h);
+        _x += w + Gap;
+        _shelfHeight = Math.Max(_shelfHeight, h + Gap);
+        return rect;
     }
 
     void NextShelf()
@@ -81,6 +120,8 @@ internal sealed class TextureAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var sprite in _packed) sprite.Texture = null;
         _packed.Clear();
+        foreach (var whole in _withParts) whole.Parts.Clear();
+        _withParts.Clear();
         (_x, _y, _shelfHeight) = (0, _firstShelf, 0);
     }
 
@@ -151,6 +192,8 @@ internal sealed class TextureAtlas : IDisposable
     {
         foreach (var sprite in _packed) sprite.Texture = null;
         _packed.Clear();
+        foreach (var whole in _withParts) whole.Parts.Clear();
+        _withParts.Clear();
         UnloadTexture(Texture);
         Marshal.FreeHGlobal(_recs);
         Marshal.FreeHGlobal(_glyphs);

@@ -9,16 +9,19 @@ namespace TankBattle.Platform;
 /// which it then brings into sight; Tab and Shift+Tab step through the buttons in reading order
 /// (top to bottom, left to right); Confirm (Enter, Space, pad A) clicks the focused one through
 /// the same press and release as the pointer. A layer opens with the focus on its
-/// <see cref="FirstFocus"/> button, or its first button, and a layer that goes gives the focus
-/// back to the one beneath as it was. A pointer press hides the focus until the next key or pad
-/// move. Where the arrows drive a tank (a canvas without key navigation) only Tab and Enter act.
+/// <see cref="FirstFocus"/> button (without one, the first key or pad move puts it on the layer's
+/// first button), and a layer that goes gives the focus back to the one beneath as it was. A
+/// pointer press hides the focus until the next key or pad move, which only shows it again.
+/// A focused slider (<see cref="IFocusSteps"/>) takes Left and Right itself, and Confirm presses
+/// nothing on it. Where the arrows drive a tank (a canvas without key navigation) only Tab and
+/// Enter act.
 /// </summary>
 static class KeyboardFocus
 {
     /// <summary>Buttons whose centres lie within this many pixels of height read as one row.</summary>
     const float RowTolerance = 8f;
     /// <summary>How much a step sideways counts against a button, for one step along the move.</summary>
-    const float SidewaysWeight = 2f;
+    const float SidewaysWeight = 3f;
 
     static readonly List<InterfaceItem> Items = new();
     static readonly List<Candidate> Found = new();
@@ -65,8 +68,18 @@ static class KeyboardFocus
             if (navigates) FocusFirst(scene, markedOnly: !keyed);
             return null;
         }
-        if (move is { } d) MoveFocus(scene, d);
-        return confirm ? UiSystem.ClickableCentre(scene, ItemOf(scene, Current)) : null;
+        var steps = Steps(Current);
+        if (move is { } d && d.Y == 0 && steps != null) steps.StepBy((int)d.X);
+        else if (move is { } m) MoveFocus(scene, m);
+        return confirm && steps == null ? UiSystem.ClickableCentre(scene, ItemOf(scene, Current)) : null;
+    }
+
+    /// <summary>The focused widget's own sideways steps, if it takes them.</summary>
+    static IFocusSteps Steps(GameObject focused)
+    {
+        foreach (var c in focused.Components)
+            if (c is IFocusSteps s && c.IsActiveAndEnabled) return s;
+        return null;
     }
 
     static Vector2? Move()
@@ -111,7 +124,10 @@ static class KeyboardFocus
         Focused = markedOnly ? null : first;
     }
 
-    /// <summary>The nearest button in direction <paramref name="d"/>: distance along the move plus twice the distance sideways.</summary>
+    /// <summary>
+    /// The nearest button in direction <paramref name="d"/>, the distance sideways counting three
+    /// times: the next row down is reached before a button straight below it further away.
+    /// </summary>
     static void MoveFocus(Scene scene, Vector2 d)
     {
         var from = Current.GetComponent<RectBox>()?.ScreenCentre ?? Vector2.Zero;
@@ -123,7 +139,8 @@ static class KeyboardFocus
             var v = c.Centre - from;
             float along = Vector2.Dot(v, d);
             if (along < 1f) continue;
-            float score = along + SidewaysWeight * MathF.Abs(v.X * d.Y - v.Y * d.X);
+            float sideways = SidewaysWeight * (v.X * d.Y - v.Y * d.X);
+            float score = along * along + sideways * sideways;
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best.Button == null) return;

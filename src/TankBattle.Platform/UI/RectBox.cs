@@ -10,6 +10,14 @@ public sealed class RectBox : Component
 {
     public Vector2 Size = new(100, 100);
     public Vector2 Pivot = new(0.5f, 0.5f);
+
+    protected internal override bool Reusable => true;
+
+    protected internal override void ResetTo(Component template)
+    {
+        var t = (RectBox)template;
+        (Size, Pivot) = (t.Size, t.Pivot);
+    }
     /// <summary>Rotation about the axis perpendicular to the screen, degrees (counter-clockwise).</summary>
     public float RotationZ
     {

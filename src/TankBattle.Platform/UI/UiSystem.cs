@@ -24,6 +24,9 @@ public static class UiSystem
     /// <summary>The button that has the keyboard and pad focus, for the renderer's focus frame; null when none shows.</summary>
     public static GameObject Focused => KeyboardFocus.PointerMode ? null : KeyboardFocus.Current;
 
+    /// <summary>The button that has the focus, also while the pointer keeps it out of sight.</summary>
+    public static GameObject FocusHolder => KeyboardFocus.Current;
+
     /// <summary>The usable button under the pointer, for its hover look; null when none.</summary>
     public static GameObject Hovered { get; private set; }
 

@@ -35,7 +35,7 @@ public static class EditorSession
     {
         var name = Path.GetFileName(path);
         if (!File.Exists(path)) throw new LevelFileException(name, 0, "there is no such file yet; save first");
-        return LevelFile.Parse(name, File.ReadAllText(path));
+        return LevelFile.Parse(name, LevelFile.ReadText(path, name));
     }
 
     internal static void Reset()

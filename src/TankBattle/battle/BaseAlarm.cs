@@ -87,8 +87,12 @@ public sealed partial class BaseAlarm : Component
     {
         if (wall == null) return 0;
         int n = 0;
-        foreach (var piece in wall.Transform.Children)
-            if (!piece.GameObject.IsDestroyed && !piece.GameObject.DestroyQueued) n++;
+        // by index: this runs every frame, and an enumerator through the read-only view would be a new object each time
+        for (int i = 0; i < wall.Transform.ChildCount; i++)
+        {
+            var piece = wall.Transform.GetChild(i).GameObject;
+            if (!piece.IsDestroyed && !piece.DestroyQueued) n++;
+        }
         return n;
     }
 }

@@ -47,6 +47,15 @@ public sealed partial class BotShowNew : Component
             return;
         }
         bots[place].Transform.LocalScale = Vector3.Zero;
-        Log.Write($"Enemy icon {index} hidden");
+        Log.Write(HiddenLine(index));
+    }
+
+    // a line at every enemy tank's arrival: each made once
+    static string[] _hiddenLines = Array.Empty<string>();
+
+    static string HiddenLine(int index)
+    {
+        if (index >= _hiddenLines.Length) Array.Resize(ref _hiddenLines, Math.Max(index + 1, _hiddenLines.Length * 2));
+        return _hiddenLines[index] ??= $"Enemy icon {index} hidden";
     }
 }

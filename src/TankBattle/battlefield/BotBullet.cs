@@ -32,5 +32,14 @@ public sealed partial class BotBullet : Component
         Destroy(GameObject);
     }
 
-    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void DestroyAfterTime(float time) => DestroyAfter(time);
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (BotBullet)template;
+        count = t.count;
+        (explore_bullet_effect, soundManager) = (AsInCopy(t, t.explore_bullet_effect), AsInCopy(t, t.soundManager));
+    }
 }

@@ -41,5 +41,14 @@ public sealed partial class Bullet : Component
         Destroy(GameObject);
     }
 
-    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void DestroyAfterTime(float time) => DestroyAfter(time);
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (Bullet)template;
+        (speed, count, velocity) = (t.speed, t.count, t.velocity);
+        (player, explore_bullet_effect, soundManager) = (AsInCopy(t, t.player), AsInCopy(t, t.explore_bullet_effect), AsInCopy(t, t.soundManager));
+    }
 }

@@ -34,5 +34,13 @@ public sealed partial class BulletExplore : Component
         DestroyAfterTime(0.1f);
     }
 
-    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void DestroyAfterTime(float time) => DestroyAfter(time);
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (BulletExplore)template;
+        (player, soundManager) = (AsInCopy(t, t.player), AsInCopy(t, t.soundManager));
+    }
 }

@@ -10,5 +10,7 @@ public sealed class BulletExploreBot : Component
 {
     protected override void OnTriggerEnter(Collider2D other) => DestroyAfterTime(0.15f);
 
-    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void DestroyAfterTime(float time) => DestroyAfter(time);
+
+    protected override bool Reusable => true;
 }

@@ -12,5 +12,9 @@ public sealed partial class DestroyEffect : Component
 
     protected override void Start() => destroy(count != 0 ? 1f : 0.5f);
 
-    public void destroy(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void destroy(float time) => DestroyAfter(time);
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template) => count = ((DestroyEffect)template).count;
 }

@@ -17,5 +17,7 @@ public sealed partial class DestroyPoint : Component
         Transform.LocalScale = new Vector3(Scale, Scale, Scale);
     }
 
-    public void destroy() => StartSequence(1f, () => Destroy(GameObject));
+    public void destroy() => DestroyAfter(1f);
+
+    protected override bool Reusable => true;
 }

@@ -6,7 +6,9 @@ namespace TankBattle.Battlefield;
 
 /// <summary>
 /// Templates of the short-lived effects: the appearance flash, the small and large explosions,
-/// the base's explosion and the score pop-up label. Each carries the behaviour that removes it.
+/// the base's explosion and the score pop-up label. Each carries the behaviour that removes it,
+/// and nobody holds on to one once it is gone: their templates keep their copies
+/// (<see cref="GameObject.KeepsCopies"/>).
 /// </summary>
 public static class EffectTemplates
 {
@@ -27,6 +29,7 @@ public static class EffectTemplates
     {
         var go = Effect("SpawnEffect", Art.SpawnFlash, FrameTime.SpawnFlash);
         go.AddComponent<spawnEffect>();
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -35,6 +38,7 @@ public static class EffectTemplates
     {
         var go = Effect("ExplosionSmall", Art.ExplosionSmall, FrameTime.ExplosionSmall);
         go.AddComponent<DestroyEffect>().count = 0;
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -43,6 +47,7 @@ public static class EffectTemplates
     {
         var go = Effect("ExplosionLarge", Art.ExplosionLarge, FrameTime.ExplosionLarge);
         go.AddComponent<DestroyEffect>().count = 1;
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -53,6 +58,7 @@ public static class EffectTemplates
         var scale = go.Transform.LocalScale;
         go.Transform.LocalScale = scale * 1.5f;
         go.AddComponent<exploreEffect>().timeLive = BaseExplosionPlays;
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -64,6 +70,7 @@ public static class EffectTemplates
     {
         var label = UiFactory.Label(null, "Point", Vector2.Zero, new Vector2(120, 40), "", 26, new Color(1f, 0.95f, 0.4f));
         label.GameObject.AddComponent<DestroyPoint>();
+        label.GameObject.KeepsCopies = true;
         return label.GameObject;
     }
 

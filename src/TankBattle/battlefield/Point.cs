@@ -20,5 +20,5 @@ public sealed partial class Point : Component
 
     public void setpoint(int point) => textNum.Value = point.ToString(CultureInfo.InvariantCulture);
 
-    public void DestroyAfterTime(float time) => StartSequence(time, () => Destroy(GameObject));
+    public void DestroyAfterTime(float time) => DestroyAfter(time);
 }

@@ -10,7 +10,8 @@ namespace TankBattle.Battlefield;
 /// pressed against, or one that reaches two pieces in one step, hits only the first piece on its
 /// line and leaves its impact at that piece's face. Impact objects are trigger boxes on kinematic
 /// bodies too, so that they meet the static tiles. An impact object is turned with its shell, so its box lies across the
-/// line of flight.
+/// line of flight. Shells and impacts come and go many times a second, and nobody holds on to
+/// one once it is gone: their templates keep their copies (<see cref="GameObject.KeepsCopies"/>).
 /// </summary>
 public static class ShellTemplates
 {
@@ -37,6 +38,7 @@ public static class ShellTemplates
         var bullet = go.AddComponent<Bullet>();
         bullet.speed = PlayerShellSpeed;
         bullet.explore_bullet_effect = PlayerImpact();
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -48,6 +50,7 @@ public static class ShellTemplates
         var bullet = go.AddComponent<BotBullet>();
         bullet.explore_bullet_effect = EnemyImpact();
         bullet.Enabled = false;
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -55,6 +58,7 @@ public static class ShellTemplates
     {
         var go = Impact("BulletExplore", PlayerImpactBox);
         go.AddComponent<BulletExplore>();
+        go.KeepsCopies = true;
         return go;
     }
 
@@ -62,6 +66,7 @@ public static class ShellTemplates
     {
         var go = Impact("BulletExploreBot", EnemyImpactBox);
         go.AddComponent<BulletExploreBot>();
+        go.KeepsCopies = true;
         return go;
     }
 

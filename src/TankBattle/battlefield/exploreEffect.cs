@@ -17,4 +17,12 @@ public sealed partial class exploreEffect : Component
     {
         if (anim.NormalizedTime >= timeLive) Destroy(GameObject);
     }
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (exploreEffect)template;
+        (anim, timeLive) = (AsInCopy(t, t.anim), t.timeLive);
+    }
 }

@@ -18,4 +18,8 @@ public sealed partial class spawnEffect : Component
     {
         if (anim.NormalizedTime >= Plays) Destroy(GameObject);
     }
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template) => anim = AsInCopy(template, ((spawnEffect)template).anim);
 }

@@ -165,8 +165,8 @@ public sealed partial class ScrollSnapRect : Component, IBeginDragHandler, IEndD
     /// <summary>A focused level on the page left behind hands the focus to the level in its place on the new page.</summary>
     void TakeFocusAlong(int from, int to)
     {
-        if (from == to || PageHolding(UiSystem.Focused) != from) return;
-        var focused = UiSystem.Focused.Transform;
+        if (from == to || PageHolding(UiSystem.FocusHolder) != from) return;
+        var focused = UiSystem.FocusHolder.Transform;
         var page = _container.Transform.GetChild(to);
         if (page.ChildCount == 0) return;
         int place = Math.Min(focused.GetSiblingIndex(), page.ChildCount - 1);

@@ -33,12 +33,12 @@ public static class LevelCheckCommand
     {
         try
         {
-            text = File.ReadAllText(path);
+            text = LevelFile.ReadText(path, path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (LevelFileException e)
         {
-            output.WriteLine(LevelFileException.Describe(path, 0, "cannot be read: " + e.Message));
+            output.WriteLine(e.Message);
             text = null;
             return false;
         }

@@ -35,6 +35,22 @@ public static class LevelFile
 
     public const int MinSize = 8, MaxSize = 82;
 
+    /// <summary>
+    /// The text of the level file at <paramref name="path"/>, read as the game reads its own (UTF-8,
+    /// no more than a data file may hold); what keeps it from being read throws a
+    /// <see cref="LevelFileException"/> naming <paramref name="fileName"/>.
+    /// </summary>
+    public static string ReadText(string path, string fileName)
+    {
+        if (Directory.Exists(path)) throw new LevelFileException(fileName, 0, "cannot be read: it is a folder, not a level file");
+        try { return Platform.DataFile.ReadText(path); }
+        catch (DecoderFallbackException) { throw new LevelFileException(fileName, 0, "cannot be read: it holds bytes that are not UTF-8 text"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LevelFileException(fileName, 0, "cannot be read: " + e.Message);
+        }
+    }
+
     /// <summary>Reads a level; <paramref name="fileName"/> is only used in messages.</summary>
     public static LevelData Parse(string fileName, string text) => Parse(fileName, text, out _);
 
@@ -105,7 +121,7 @@ public static class LevelFile
         {
             if (line.Trim().Length == 0 || line.TrimStart().StartsWith('#')) continue;
             int colon = line.IndexOf(':');
-            if (colon < 0) throw r.Fail(number, $"expected 'key: value', found \"{line.Trim()}\"");
+            if (colon < 0) throw r.Fail(number, $"expected 'key: value', found \"{Excerpt(line.Trim())}\"");
             var key = line[..colon].Trim().ToLowerInvariant();
             var value = line[(colon + 1)..].Trim();
             if (!seen.Add(key)) throw r.Fail(number, $"'{key}' is given twice");
@@ -114,6 +130,9 @@ public static class LevelFile
         }
         throw r.Fail(Math.Max(1, r.LineCount), "the file ends before the 'map:' line");
     }
+
+    /// <summary>A line quoted in a message: its start, when it is long (a file that is no level may have one line of megabytes).</summary>
+    static string Excerpt(string line) => line.Length <= 60 ? line : line[..60] + "…";
 
     static void ReadKey(Reader r, int number, string key, string value, LevelData level)
     {

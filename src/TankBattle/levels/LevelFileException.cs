@@ -19,6 +19,10 @@ public sealed class LevelFileException : Exception
     }
 
     /// <summary>How a level problem is written wherever it is shown: the file, the line when there is one, the problem.</summary>
-    public static string Describe(string file, int line, string problem) =>
-        line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}";
+    public static string Describe(string file, int line, string problem)
+    {
+        // a file that is no text at all must not send a terminal its control codes
+        problem = Platform.DataFile.Printable(problem);
+        return line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}";
+    }
 }

@@ -48,7 +48,7 @@ public static class LevelLibrary
         return text ?? throw new LevelFileException(name, 0, "the file is missing from " + (folder ?? Folder) + (folder == null ? " and from the game" : ""));
     }
 
-    static string ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+    static string ReadIfThere(string path) => File.Exists(path) ? Platform.DataFile.ReadText(path) : null;
 
     /// <summary>Like <see cref="Load"/>, but a bad file gives false and its message (also kept in <see cref="LastProblem"/>).</summary>
     public static bool TryLoad(int level, out LevelData data, out string problem, string folder = null)

@@ -43,24 +43,23 @@ public sealed partial class ReportScore : Component
     /// <summary>Records the picked level's score after a won battle, replacing the earlier one.</summary>
     public void ScoreLevel()
     {
-        int n = SavedKeys.GetInt(SavedKeys.LevelPicked);
-        int s = SavedKeys.GetInt(SavedKeys.Score);
         if (SavedKeys.GetString(SavedKeys.IsGameSuccess) != SavedKeys.True) return;
-        if (n < 1 || n > stageScore.Length)
+        if (!SavedKeys.StoreStageScore(out int n, out int s))
         {
             Log.Write($"Stage score not recorded: \"{SavedKeys.LevelPicked}\" is {n}, not a level from 1 to {stageScore.Length}");
             return;
         }
         stageScore[n - 1] = s;
-        SavedKeys.SetInt(SavedKeys.LevelScore(n), s);
         LogStage(n);
     }
 
     /// <summary>Sums the stage scores of the open levels and reports the total to the leaderboard.</summary>
     public void ReportScoreLevel()
     {
-        int total = 0;
-        for (int i = 0; i < OpenLevels(); i++) total += stageScore[i];
+        long sum = 0;
+        for (int i = 0; i < OpenLevels(); i++) sum += stageScore[i];
+        // stage scores edited in the saved file could add up past an int; the total stops there rather than wrap round
+        int total = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         totalScoreRank = total;
         RankManager.instance.reportScore(total);
     }

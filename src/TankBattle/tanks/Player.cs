@@ -146,9 +146,19 @@ public sealed partial class Player : Component
             if (isCollision) { velocityTank = Vector2.Zero; return; }
             velocityTank = 0.5f * velocityValue * step;
         }
-        Log.Write("Direction = " + name + "!");
+        Log.Write(DirectionLine(name));
         stepCounter = 0;
     }
+
+    // a line at every turn of the tank: made once per direction, not again at each turn
+    static string DirectionLine(string name) => name switch
+    {
+        Facing.Up => "Direction = " + Facing.Up + "!",
+        Facing.Down => "Direction = " + Facing.Down + "!",
+        Facing.Left => "Direction = " + Facing.Left + "!",
+        Facing.Right => "Direction = " + Facing.Right + "!",
+        _ => "Direction = " + name + "!",
+    };
 
     protected override void Update()
     {

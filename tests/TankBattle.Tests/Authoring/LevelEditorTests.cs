@@ -111,6 +111,25 @@ public class LevelEditorTests : EngineTest
         Assert.Same(before, Editor.Level);
     }
 
+    public static TheoryData<string, Action<string>, string> UnreadableEditorFiles => new()
+    {
+        { "bytes that are not UTF-8", path => File.WriteAllBytes(path, new byte[] { (byte)'n', 0xFF, (byte)'\n' }), "editor-level.txt: cannot be read: it holds bytes that are not UTF-8 text" },
+        { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero"), "editor-level.txt, line 1: the file ends before the 'map:' line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEditorFiles))]
+    public void An_editor_file_that_cannot_be_read_as_a_level_is_named_and_the_level_on_the_bench_stays(string what, Action<string> arrange, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Editor.Level;
+        Directory.CreateDirectory(_folder);
+        arrange(EditorSession.FilePath);
+        Editor.Load();
+        Assert.True(message == Editor.Message, $"{what}: {Editor.Message}");
+        Assert.Same(before, Editor.Level);
+    }
+
     [Fact]
     public void The_brush_paints_the_tile_under_the_pointer_and_the_map_view_shows_it()
     {

@@ -100,6 +100,34 @@ public class PanelTests : BattleTest
         Assert.False(source.Mute);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_sets_its_volume_to_nothing_at_once_and_back_to_the_level_it_was_at(bool music)
+    {
+        (DesktopSettings.Current.SoundVolume, DesktopSettings.Current.MusicVolume) = (70, 60);
+        var pause = OpenPause();
+        var source = GameObject.FindObjectOfType<SoundManager>().Source;
+        float Heard() => music ? Audio.MusicVolume : source.Mute ? 0 : Audio.SoundVolume;
+        Press(pause, music ? "Music" : "Sound");
+        Assert.Equal((0f, 0), (Heard(), SoundLevels.Shown(music)));
+        Press(pause, music ? "Music" : "Sound");
+        Assert.Equal(music ? 0.6f : 0.7f, Heard(), 3);
+        Assert.Equal(music ? 60 : 70, SoundLevels.Shown(music));
+    }
+
+    [Fact]
+    public void The_switches_show_what_the_settings_over_the_panel_changed_once_they_close()
+    {
+        var pause = OpenPause();
+        Press(pause, "Settings");
+        var menu = GameObject.FindObjectOfType<TankBattle.Frontend.SettingsMenu>();
+        menu.SetLevel("MusicVolume", 0);
+        menu.OnBack();
+        Frames(1);
+        Assert.Same(Art.MusicOff, Picture(pause.btnMusic));
+    }
+
     [Fact]
     public void The_pause_panel_shows_the_saved_settings_when_it_opens()
     {

@@ -92,3 +92,27 @@ public class KeyboardAndPadRunTests
         Assert.Single(run.Log, "On Fire funtion!");
     }
 }
+
+/// <summary>The level pages dragged by the pointer, wherever on the page area the drag starts.</summary>
+public class LevelPageDragTests
+{
+    /// <summary>A quick drag leftwards from a point of the page area (screen pixels from the top-left corner).</summary>
+    static string[] Swipe(float x, float y) => new[]
+    {
+        $"5 touch down {x} {y}", $"6 touch move {x - 40} {y}", $"7 touch move {x - 120} {y}", $"8 touch move {x - 160} {y}", $"9 touch up {x - 160} {y}",
+    };
+
+    static string[] Enter(int frame) => new[] { $"{frame} key down ENTER", $"{frame + 1} key up ENTER" };
+
+    [Theory]
+    [InlineData(280, 190)]   // on level 1
+    [InlineData(370, 260)]   // between the first and the second column, on no button
+    [InlineData(640, 560)]   // below the last row of the first page
+    public void A_quick_drag_anywhere_on_the_pages_turns_one_page(float x, float y)
+    {
+        // after the pointer, the first Enter only shows the focus, which the page took along to level 15
+        var script = Swipe(x, y).Concat(Enter(35)).Concat(Enter(40)).Concat(Enter(45)).ToArray();
+        using var run = HeadlessRun.Start("LevelPick", 70, script, "level unlock=30", "level picked=1");
+        Assert.Equal("Map 15", run.LastScene);
+    }
+}

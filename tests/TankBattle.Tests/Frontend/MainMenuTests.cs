@@ -107,6 +107,30 @@ public class MainMenuTests : EngineTest
         Assert.Equal("https://example.com/tanks/rate", Application.OpenedAddresses.Single());
     }
 
+    /// <summary>Moves from Play, the first focus: each one goes to the nearest button in its direction.</summary>
+    [Theory]
+    [InlineData("", "Play")]
+    [InlineData("Down", "Achievement")]
+    [InlineData("Down Left", "Rank")]
+    [InlineData("Down Right Right", "Music")]
+    [InlineData("Down Down", "Settings")]
+    [InlineData("Down Down Right", "Quit")]
+    [InlineData("Down Down Left", "MoreGames")]
+    [InlineData("Down Left Up", "Play")]
+    public void The_arrows_move_the_focus_over_the_menu(string moves, string focused)
+    {
+        OpenMenu();
+        foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var key = Enum.Parse<Key>(move);
+            Input.ScriptKey(key, true);
+            Frames(1);
+            Input.ScriptKey(key, false);
+            Frames(1);
+        }
+        Assert.Equal(focused, UiSystem.Focused?.Name);
+    }
+
     /// <summary>The awards badge sits among the round icons like its neighbours, and the menu opens with the focus on Play.</summary>
     [Fact]
     public void Awards_is_a_round_icon_and_the_focus_starts_on_play()

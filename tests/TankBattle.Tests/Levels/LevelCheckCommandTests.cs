@@ -1,4 +1,6 @@
+using System.Text;
 using TankBattle.Levels;
+using TankBattle.Platform;
 using Xunit;
 
 namespace TankBattle.Tests.Levels;
@@ -69,6 +71,47 @@ public class LevelCheckCommandTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(LevelCheckCommand.Fails, LevelCheckCommand.Run(path, output));
         Assert.StartsWith(path + ": cannot be read", output.ToString());
+    }
+
+    public static TheoryData<string, byte[], string> FilesThatAreNoLevel => new()
+    {
+        { "bytes that are not UTF-8, which the game would not read", new byte[] { (byte)'n', (byte)'a', 0xE9, (byte)'\n' }, ": cannot be read: it holds bytes that are not UTF-8 text" },
+        { "terminal control codes", Encoding.UTF8.GetBytes("name: x\n\u001b]0;title\u0007\n"), ", line 2: expected 'key: value', found \"\\u001b]0;title\\u0007\"" },
+        { "one endless line", Encoding.UTF8.GetBytes(new string('x', 100_000)), $", line 1: expected 'key: value', found \"{new string('x', 60)}…\"" },
+    };
+
+    // the rows hold files of many megabytes: listed one by one, each would be copied into the test list itself
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoLevel), DisableDiscoveryEnumeration = true)]
+    public void A_file_that_is_no_level_fails_with_one_short_line_that_names_it(string what, byte[] bytes, string line)
+    {
+        var path = Path.Combine(_folder, "level.txt");
+        File.WriteAllBytes(path, bytes);
+        var output = new StringWriter();
+        Assert.True(LevelCheckCommand.Fails == LevelCheckCommand.Run(path, output), what);
+        Assert.StartsWith(path + line, output.ToString());
+        Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain(output.ToString(), c => char.IsControl(c) && c != '\n' && c != '\r');
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_refused_with_its_size_unread()
+    {
+        var path = Path.Combine(_folder, "level.txt");
+        using (var f = File.Create(path)) f.SetLength(DataFile.MaxReadBytes + 1L);
+        var output = new StringWriter();
+        Assert.Equal(LevelCheckCommand.Fails, LevelCheckCommand.Run(path, output));
+        Assert.StartsWith($"{path}: cannot be read: ", output.ToString());
+        Assert.Contains($"{DataFile.MaxReadBytes + 1L} bytes", output.ToString());
+    }
+
+    [Fact]
+    public void A_device_that_never_ends_is_read_as_an_empty_file_not_read_forever()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var output = new StringWriter();
+        Assert.Equal(LevelCheckCommand.Fails, LevelCheckCommand.Run("/dev/zero", output));
+        Assert.Equal("/dev/zero, line 1: the file ends before the 'map:' line", output.ToString().Trim());
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public partial class AllocTests : EngineTest
         new object[] { "timed sequences started every frame", (Action<AllocTests>)(t => t.Sequences()) },
         new object[] { "destruction at the end of the frame", (Action<AllocTests>)(t => t.Destruction()) },
         new object[] { "tanks pushed out of walls, shells through tiles", (Action<AllocTests>)(t => t.Physics()) },
+        new object[] { "copies of templates that keep them, made and gone every frame", (Action<AllocTests>)(t => t.KeptCopies()) },
     };
 
     [Theory]
@@ -122,5 +123,36 @@ public partial class AllocTests : EngineTest
             Spawn("shell", new BoxCollider2D { Size = new Vector2(0.06f), IsTrigger = true },
                     new Rigidbody2D { BodyType = BodyType.Kinematic, Velocity = new Vector2(i % 2 == 0 ? 0.4f : -0.4f, 0) })
                 .Transform.LocalPosition = new Vector3(3.6f, 0.3f + i * 0.55f, 0);
+    }
+
+    /// <summary>Fires five shells a frame, each a copy of a template that keeps its copies; each goes after a tenth of a second.</summary>
+    sealed partial class Gun : Component
+    {
+        public GameObject Shell;
+        protected internal override void Update()
+        {
+            for (int i = 0; i < 5; i++)
+                Instantiate(Shell, new Vector3(i * 0.3f, 0, 0), Vector3.Zero).GetComponent<Rigidbody2D>().Velocity = new Vector2(0, 3);
+        }
+    }
+
+    sealed partial class Fuse : Component
+    {
+        protected internal override void Start() => DestroyAfter(0.1f);
+        protected internal override bool Reusable => true;
+    }
+
+    void KeptCopies()
+    {
+        var shell = new GameObject("shell");
+        var picture = shell.AddComponent<SpriteRenderer>();
+        picture.Sprite = new Sprite { Name = "dot", Width = 2, Height = 2, Pixels = new byte[16] };
+        picture.SortLayer = SortLayer.Effects;
+        shell.AddComponent<BoxCollider2D>().IsTrigger = true;
+        shell.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        shell.AddComponent<Fuse>();
+        shell.KeepsCopies = true;
+        for (int x = 0; x < 20; x++) Spawn("tile", new BoxCollider2D { Size = new Vector2(0.24f) }).Transform.LocalPosition = new Vector3(x * 0.24f, 1, 0);
+        Spawn("gun", new Gun { Shell = shell });
     }
 }

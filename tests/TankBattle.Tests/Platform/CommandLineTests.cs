@@ -33,6 +33,21 @@ public class CommandLineTests : EngineTest
         Assert.Contains(named, err);
     }
 
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--seed", "1e3")]
+    [InlineData("--seed", "")]
+    public void A_number_option_given_no_whole_number_says_so_with_the_option_and_the_value(string option, string value)
+    {
+        var (o, code, err) = Parse(option, value);
+        Assert.Null(o);
+        Assert.Equal(2, code);
+        Assert.Contains($"{option}: \"{value}\" is not a whole number", err);
+        Assert.DoesNotContain("System.", err);
+    }
+
     [Fact]
     public void Good_options_are_taken()
     {

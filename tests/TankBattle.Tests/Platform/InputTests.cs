@@ -156,17 +156,10 @@ public class InputTests : EngineTest
 /// <summary>The devices polled many times a frame: every edge a frame's samples saw reaches the game.</summary>
 public class DeviceSamplerTests : EngineTest
 {
-    sealed class Sampled : IBackend
+    sealed class Sampled : TestDevices
     {
         public readonly DeviceSampler Sampler = new();
-        public bool HasWindow => false;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new SoundRecorder();
-        public float PaceFrame(int targetFrameRate) => 1f / 30;
-        public bool SaveScreenshot(string path) => false;
-        public void Dispose() { }
-        public void PollInput() => Sampler.Report(Array.Empty<Key>());
+        public override void PollInput() => Sampler.Report(Array.Empty<Key>());
     }
 
     readonly Sampled _devices = new();
@@ -192,6 +185,35 @@ public class DeviceSamplerTests : EngineTest
             seen.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
         }
         Assert.Equal(phases, string.Join(' ', seen));
+    }
+
+    /// <summary>
+    /// Samples, frames separated by "|": "u"/"d" the button as a sample sees it, "P"/"R" a press or
+    /// release the device heard on its own before that sample. A click no sample saw is played
+    /// once the next sample still shows the button up; one a sample saw is not played twice.
+    /// </summary>
+    [Theory]
+    [InlineData("PR u u|u", "Began Ended")]
+    [InlineData("PR u|u|u", "none Began Ended")]   // the next sample comes in the next frame here
+    [InlineData("P d|R u|u", "Began Ended none")]
+    [InlineData("PR d|u|u", "Began Ended none")]
+    [InlineData("P u|u|u", "none none none")]
+    [InlineData("PRPR u u|u|u", "Began Ended none")]
+    public void A_click_the_samples_missed_is_taken_from_what_the_device_heard(string samples, string phases)
+    {
+        var seen = new List<string>();
+        foreach (var frame in samples.Split('|'))
+        {
+            foreach (var s in frame.Split(' '))
+            {
+                var heard = s.TrimEnd('u', 'd').Select(c => c == 'P').ToList();
+                if (heard.Count > 0) _devices.Sampler.Heard(heard);
+                if (s.EndsWith('u') || s.EndsWith('d')) _devices.Sampler.Pointer(s.EndsWith('d'), new Vector2(50, 50));
+            }
+            Frames(1);
+            seen.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
+        }
+        Assert.Equal(phases, string.Join(' ', seen.Take(phases.Split(' ').Length)));
     }
 
     [Fact]

@@ -23,6 +23,27 @@ public class PhysicsContactTests : PhysicsTest
         Assert.Equal(new[] { "trigger brick", "trigger brick" }, Heard(shell));
     }
 
+    public static TheoryData<string, bool> Replacements => new() { { "a shell for a shell", true }, { "a brick for a brick", false } };
+
+    /// <summary>The world gives the record of a box that left to the next box that comes: the new box must start clean.</summary>
+    [Theory]
+    [MemberData(nameof(Replacements))]
+    public void A_box_made_where_one_went_meets_what_it_touches_anew(string what, bool moving)
+    {
+        var brick = Wall("brick", 0, 0);
+        var shell = Shell("shell", 0.1f, 0, Vector2.Zero);
+        Steps(2);
+
+        GameObject.DestroyImmediate(moving ? shell.GameObject : brick.GameObject);
+        Steps();
+        var replacement = moving ? Shell("new shell", 0.1f, 0, Vector2.Zero) : Wall("new brick", 0, 0);
+        Steps(2);
+
+        var listener = moving ? replacement : shell;
+        Assert.True(Heard(listener).Count(h => h.StartsWith("trigger")) == (moving ? 1 : 2), $"{what}: {string.Join(", ", Heard(listener))}");
+        Assert.Contains(moving ? "trigger brick" : "trigger new brick", Heard(listener));
+    }
+
     [Fact]
     public void SolidContactBeginsWhenPushedFlushAndNotAgainWhileHeldThere()
     {

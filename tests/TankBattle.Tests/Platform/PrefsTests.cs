@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using TankBattle.Battle;
 using TankBattle.Platform;
@@ -191,6 +192,43 @@ public class PrefsTests : EngineTest
         Assert.Equal("first", File.ReadAllText(stem));
         Assert.Equal("second", File.ReadAllText(stem + "-2"));
         Assert.Equal("third", File.ReadAllText(stem + "-3"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    /// <summary>Things in the file's place that have no end or never answer: reading them must not stop the game.</summary>
+    public static TheoryData<string, Action<string>> EndlessFiles => new()
+    {
+        { "a pipe that no one writes to", path => Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8))) },
+        { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero") },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndlessFiles))]
+    public void A_pipe_or_a_device_in_the_place_of_the_file_is_set_aside_at_once_and_the_game_starts_from_the_defaults(string what, Action<string> make)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dir);
+        make(PrefsPath);
+        var open = Task.Run(() => Prefs.Open(PrefsPath));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), what);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
+        Assert.Equal(0, SavedKeys.GetInt(SavedKeys.LevelUnlock));
+        Prefs.SetInt(SavedKeys.LevelUnlock, 2);
+        Assert.True(Prefs.Save());
+        Assert.Contains("\"level unlock\": 2", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_the_game_writes_is_refused_with_its_size_and_left_as_it_is()
+    {
+        Directory.CreateDirectory(_dir);
+        using (var f = File.Create(PrefsPath)) f.SetLength(DataFile.MaxReadBytes + 1L);
+        var e = Assert.Throws<IOException>(() => Prefs.Open(PrefsPath));
+        Assert.Contains(PrefsPath, e.Message);
+        Assert.Contains($"{DataFile.MaxReadBytes + 1L} bytes", e.Message);
+        Assert.Equal(DataFile.MaxReadBytes + 1L, new FileInfo(PrefsPath).Length);
     }
 
     [Fact]

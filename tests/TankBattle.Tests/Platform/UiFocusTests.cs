@@ -100,7 +100,7 @@ public class UiFocusTests : UiTest
 
     /// <summary>
     /// A cross of buttons around C, and SE a little lower and to the right of S. A move goes to
-    /// the nearest button in its direction, a step sideways counting twice; none there, it stays.
+    /// the nearest button in its direction, a step sideways counting three times; none there, it stays.
     /// </summary>
     [Theory]
     [InlineData("C", Key.Up, "N")]

@@ -4,7 +4,24 @@ using TankBattle.Platform;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>A backend whose devices the test holds: the keys and the mouse as set before each frame.</summary>
-sealed class HeldDevices : IBackend
+/// <summary>
+/// A backend without a window whose devices a test holds: each frame lasts a fixed time, nothing
+/// is drawn, sounds are recorded, and <see cref="PollInput"/> reports what the test set.
+/// </summary>
+abstract class TestDevices : IBackend
+{
+    public bool HasWindow => false;
+    public bool CloseRequested => false;
+    public IGraphics Graphics => null;
+    public IAudioDevice Audio { get; } = new SoundRecorder();
+    protected virtual float FrameSeconds => 1f / 30;
+    public float PaceFrame(int targetFrameRate) => FrameSeconds;
+    public bool SaveScreenshot(string path) => false;
+    public void Dispose() { }
+    public abstract void PollInput();
+}
+
+sealed class HeldDevices : TestDevices
 {
     public readonly HashSet<Key> Keys = new();
     /// <summary>Keys pressed and released again before the next frame.</summary>
@@ -14,19 +31,13 @@ sealed class HeldDevices : IBackend
     /// <summary>Wheel movement for the next frame only.</summary>
     public float Wheel;
 
-    public bool HasWindow => false;
-    public bool CloseRequested => false;
-    public IGraphics Graphics => null;
-    public IAudioDevice Audio { get; } = new SoundRecorder();
-    public float PaceFrame(int targetFrameRate) => 1f / 60;
-    public bool SaveScreenshot(string path) => false;
-    public void Dispose() { }
+    protected override float FrameSeconds => 1f / 60;
 
-    public void PollInput()
+    public override void PollInput()
     {
         foreach (var k in Taps) Input.RawKeyPressed(k);
         Taps.Clear();
-        Input.SetRaw(Keys, PointerHeld, Pointer, Wheel);
+        Input.SetRaw(Keys.ToList(), PointerHeld, Pointer, Wheel);
         Wheel = 0;
     }
 }

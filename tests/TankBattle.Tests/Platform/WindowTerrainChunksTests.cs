@@ -39,13 +39,19 @@ public class WindowTerrainChunksTests : EngineTest
         GameObject.FindObjectsOfType<TankBattle.Battlefield.Brick>().OrderBy(b => System.Numerics.Vector2.Distance(b.Transform.Position2, at));
 
     [WindowFact]
-    public void A_battle_frame_changes_texture_at_most_twenty_times()
+    public void A_battle_frame_changes_texture_at_most_twenty_times_also_when_chunks_are_drawn_again()
     {
         var graphics = OpenBattle(1920, 1080, level: 84);
         Engine.Script = InputScript.Parse(new[] { "1 key down SPACE", "1 key down UP" });
-        Engine.Step(20);
-        Drawn(graphics, keepTerrain: true);
-        Assert.InRange(graphics.TextureSwitches, 1, 20);
+        var switches = new List<int>();
+        // the water changes its picture every 0.4 s, so some of these frames draw chunks again
+        for (int frame = 0; frame < 15; frame++)
+        {
+            Engine.Step(1);
+            Drawn(graphics, keepTerrain: true);
+            switches.Add(graphics.TextureSwitches);
+        }
+        Assert.InRange(switches.Max(), 1, 20);
     }
 
     RaylibGraphics OpenBattle(int width, int height, int level)
@@ -78,11 +84,5 @@ public class WindowTerrainChunksTests : EngineTest
         for (int i = 0; i < a.Length; i += 4)
             if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) n++;
         return n;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        DesktopSettings.Current = new DesktopSettings();
     }
 }

@@ -42,6 +42,9 @@ public class StageScoreTests : ServicesTest
     [InlineData(5, new[] { 100, 200, 0, 300 }, 600)]
     [InlineData(2, new[] { 100, 200, 300 }, 300)]
     [InlineData(0, new[] { 100 }, 0)]
+    // stage scores edited far past anything a battle gives: the total stops at the largest it can be, it does not wrap round
+    [InlineData(3, new[] { int.MaxValue, int.MaxValue, 100 }, int.MaxValue)]
+    [InlineData(2, new[] { int.MinValue, -1 }, int.MinValue)]
     public void The_total_is_the_sum_of_the_open_levels_stage_scores(int unlock, int[] scores, int total)
     {
         Store(unlock, scores);

@@ -319,17 +319,10 @@ public class ControlsTests : BattleTest
     }
 
     /// <summary>A window that the test puts out of focus or minimises.</summary>
-    sealed class Window : IBackend
+    sealed class Window : TankBattle.Tests.Platform.TestDevices
     {
         public bool Focused = true, Minimized;
-        public bool HasWindow => false;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new SoundRecorder();
-        public float PaceFrame(int targetFrameRate) => 1f / 30;
-        public bool SaveScreenshot(string path) => false;
-        public void Dispose() { }
-        public void PollInput()
+        public override void PollInput()
         {
             Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
             TankBattle.Platform.Application.ReportWindow(Focused, Minimized);
@@ -353,5 +346,27 @@ public class ControlsTests : BattleTest
         window.Minimized = false;
         Frames(3);
         Assert.Equal(1, _hud.Transform.Children.Count(c => c.GameObject.Name == "PanelPause"));
+    }
+}
+
+/// <summary>An ad card over the battle takes the keys: Escape closes the card and pauses nothing beneath it.</summary>
+public class CardOverBattleTests : BattleTest
+{
+    public CardOverBattleTests() : base(Bench.BuiltScene) { }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Escape_closes_the_card_and_the_battle_stays_unpaused(Key key)
+    {
+        StartQuietBattle();
+        Frames(2);
+        bool closed = false;
+        TankBattle.Platform.Sdk.AdCard.Open(TankBattle.Platform.Sdk.AdNetwork.A, 0, null, () => closed = true);
+        Frames(1);
+        Input.ScriptKey(key, true);
+        Frames(2);
+        Assert.Null(GameObject.FindObjectOfType<TankBattle.Battle.PanelPause>());
+        Assert.Equal(key == Key.Escape, closed);
     }
 }

@@ -205,8 +205,8 @@ public static class InterfaceArt
         return c;
     }
 
-    /// <summary>The awards badge: a medal on its ribbon.</summary>
-    public static PixelCanvas AwardsIcon() => Badge(IconMaps.Medal, Gold);
+    /// <summary>The awards badge: a star.</summary>
+    public static PixelCanvas AwardsIcon() => Badge(IconMaps.Star, Gold);
 
     /// <summary>One enemy tank of the panel that counts the enemies still to come.</summary>
     public static PixelCanvas EnemyIcon()
