@@ -57,6 +57,8 @@ signals() {
     [ $rc -eq 0 ] && pass "SIGTERM after the win: exit 0" || fail "SIGTERM after the win: exit $rc"
     grep -q '"level unlock": 2' "$data/prefs.json" && pass "SIGTERM after the win: \"level unlock\" 2 in prefs.json" \
       || fail "SIGTERM after the win: prefs.json has $(tr -d '\n' < "$data/prefs.json")"
+    grep -q '"level1": [1-9]' "$data/prefs.json" && pass "SIGTERM after the win: the stage score \"level1\" in prefs.json" \
+      || fail "SIGTERM after the win, before the results screen: no stage score in $(tr -d '\n' < "$data/prefs.json")"
   else
     kill -KILL $pid 2>/dev/null; fail "the corridor battle was not won within 60 s"
   fi

@@ -44,6 +44,10 @@ public static class DataFile
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>A text read from a file, fit to show on a terminal or the screen: its control characters written as \\uXXXX.</summary>
+    public static string Printable(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())) : text;
+
     /// <summary>True when <paramref name="path"/> is a symbolic link (dangling or not).</summary>
     public static bool IsLink(string path)
     {

@@ -70,7 +70,8 @@ public static class Engine
             bool shoot = Screenshot is { } shot && shot.Frame == GameTime.FrameCount;
             bool f12 = Input.GetKeyDown(Key.F12);
             Draw(scene, shoot || f12);
-            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path))
+            // a window that could not save its picture has said why
+            if (shoot && !Backend.SaveScreenshot(Screenshot.Value.Path) && !Backend.HasWindow)
                 Log.Write($"Screenshot of frame {Screenshot.Value.Frame} not saved: no window to take it from");
             if (f12) ScreenshotKey.Save(Backend);
             scene.ProcessDestroyQueue();
@@ -96,6 +97,8 @@ public static class Engine
             if (maxFrames is { } m && GameTime.FrameCount >= m) break;
             Frame();
         }
+        if (Screenshot is { } shot && shot.Frame > GameTime.FrameCount)
+            Log.Write($"Screenshot of frame {shot.Frame} not saved: the run ended at frame {GameTime.FrameCount}");
     }
 
     /// <summary>Runs <paramref name="count"/> frames.</summary>

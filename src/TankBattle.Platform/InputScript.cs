@@ -32,10 +32,30 @@ public sealed class InputScript
     public sealed class ParseError : Exception
     {
         public int LineNumber { get; }
-        public ParseError(int line, string message) : base($"input script line {line}: {message}") => LineNumber = line;
+        public ParseError(int line, string message) : base($"input script line {line}: {DataFile.Printable(message)}") => LineNumber = line;
     }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path));
+    /// <summary>
+    /// Reads the script at <paramref name="path"/>, which may be a pipe (a script made by another
+    /// program as the game starts). One that goes on past <see cref="DataFile.MaxReadBytes"/>
+    /// characters, such as a device that never ends, throws an IOException rather than filling the memory.
+    /// </summary>
+    public static InputScript Load(string path)
+    {
+        using var reader = new StreamReader(path);
+        var text = new System.Text.StringBuilder();
+        var block = new char[64 * 1024];
+        for (int n; (n = reader.Read(block, 0, block.Length)) > 0;)
+        {
+            text.Append(block, 0, n);
+            if (text.Length > DataFile.MaxReadBytes)
+                throw new IOException($"{path} goes on past {DataFile.MaxReadBytes} characters; an input script is far shorter");
+        }
+        var lines = new List<string>();
+        using var split = new StringReader(text.ToString());
+        for (string line; (line = split.ReadLine()) != null;) lines.Add(line);
+        return Parse(lines);
+    }
 
     public static InputScript Parse(IEnumerable<string> lines)
     {

@@ -52,6 +52,31 @@ public static class UiFactory
         return t;
     }
 
+    /// <summary>The colours of a slider's parts.</summary>
+    public readonly record struct SliderLook(Color Track, Color Fill, Color Handle);
+
+    /// <summary>
+    /// A named slider from <paramref name="min"/> to <paramref name="max"/>: its whole rectangle
+    /// takes presses (an unseen picture), a thin track runs along its middle with the fill over
+    /// it, and the handle is as high as the rectangle. It is a button as well, so the focus and
+    /// scripts reach it by its name.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, Vector2 position, Vector2 size, float min, float max, SliderLook look)
+    {
+        var img = Image(parent, name, position, size, null, null, raycastTarget: true);
+        img.Drawn = false;
+        img.GameObject.AddComponent<Button>();
+        var slider = img.GameObject.AddComponent<Slider>();
+        (slider.MinValue, slider.MaxValue) = (min, max);
+        var bar = new Vector2(size.X, MathF.Max(4, MathF.Round(size.Y / 4)));
+        Image(img.Transform, "Track", Vector2.Zero, bar, null, look.Track);
+        slider.Fill = Image(img.Transform, "Fill", Vector2.Zero, bar, null, look.Fill).GameObject.GetComponent<RectBox>();
+        float handle = MathF.Round(size.Y * 0.6f);
+        slider.Handle = Image(img.Transform, "Handle", Vector2.Zero, new Vector2(handle, size.Y), null, look.Handle).GameObject.GetComponent<RectBox>();
+        slider.SetValueWithoutNotify(min);
+        return slider;
+    }
+
     /// <summary>A named button: a picture that takes presses, with an optional caption as its first child.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, string caption = null,
         float fontSize = 28, Action onClick = null, Color? color = null)

@@ -16,6 +16,8 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Engine.Reset();
+        // the game's texts, as the game installs them first thing: a test must not depend on an earlier one having read them
+        Texts.Lookup = TankBattle.Content.Strings.Get;
         SoundRecorder.Install();
         Scene = SceneManager.StartEmpty();
     }

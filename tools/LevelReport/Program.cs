@@ -14,7 +14,7 @@ namespace LevelReport;
 static class Program
 {
     /// <summary>A battle not decided after this many seconds of battle time counts as lost.</summary>
-    const int BattleSecondsCap = 900;
+    const int BattleSecondsCap = 1200;
     /// <summary>Battles started from the command line run at the social services' 40 frames per second.</summary>
     const int FramesPerSecond = 40;
 

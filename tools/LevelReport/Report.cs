@@ -52,7 +52,7 @@ static class Report
             sb.Append(C, $"| {l.Number} | {l.Name} | {l.Width}×{l.Height} | {r.Enemies} ({string.Join(' ', l.EnemyCounts)}) | {l.Lives} | ");
             sb.Append(C, $"{r.Wins} of {runs} | {Seconds(r.MedianSeconds)} | {PerRun(r.Outcomes, o => o.LivesLost)} | 0 | {PerRun(r.Outcomes, o => o.Kills)} |\n");
         }
-        sb.Append("\nA dash is a battle not decided within 15 minutes of battle time.\n");
+        sb.Append("\nA dash is a battle not decided within 20 minutes of battle time.\n");
     }
 
     static string Seconds(float s) => float.IsNaN(s) ? "–" : s.ToString("0", C);

@@ -76,9 +76,22 @@ public sealed class RaylibBackend : IBackend
         // the game pauses on Escape; only the window's close button ends it
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
+        FitOnMonitor();
         RaylibGraphics.WithImage(icon, image => { SetWindowIcon(image); return 0; });
         if (DesktopSettings.Current.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibBackend();
+    }
+
+    /// <summary>
+    /// A window remembered from a larger screen (or a desktop.json edited by hand) would open
+    /// past the edges of this one, and every frame would be drawn at that size: it is made to fit.
+    /// </summary>
+    static void FitOnMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        var (w, h) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (w <= 0 || h <= 0 || (GetScreenWidth() <= w && GetScreenHeight() <= h)) return;
+        SetWindowSize(Math.Min(GetScreenWidth(), w), Math.Min(GetScreenHeight(), h));
     }
 
     const int OpenAttempts = 4;

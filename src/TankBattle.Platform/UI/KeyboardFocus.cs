@@ -12,7 +12,9 @@ namespace TankBattle.Platform;
 /// <see cref="FirstFocus"/> button (without one, the first key or pad move puts it on the layer's
 /// first button), and a layer that goes gives the focus back to the one beneath as it was. A
 /// pointer press hides the focus until the next key or pad move, which only shows it again.
-/// Where the arrows drive a tank (a canvas without key navigation) only Tab and Enter act.
+/// A focused slider (<see cref="IFocusSteps"/>) takes Left and Right itself, and Confirm presses
+/// nothing on it. Where the arrows drive a tank (a canvas without key navigation) only Tab and
+/// Enter act.
 /// </summary>
 static class KeyboardFocus
 {
@@ -66,8 +68,18 @@ static class KeyboardFocus
             if (navigates) FocusFirst(scene, markedOnly: !keyed);
             return null;
         }
-        if (move is { } d) MoveFocus(scene, d);
-        return confirm ? UiSystem.ClickableCentre(scene, ItemOf(scene, Current)) : null;
+        var steps = Steps(Current);
+        if (move is { } d && d.Y == 0 && steps != null) steps.StepBy((int)d.X);
+        else if (move is { } m) MoveFocus(scene, m);
+        return confirm && steps == null ? UiSystem.ClickableCentre(scene, ItemOf(scene, Current)) : null;
+    }
+
+    /// <summary>The focused widget's own sideways steps, if it takes them.</summary>
+    static IFocusSteps Steps(GameObject focused)
+    {
+        foreach (var c in focused.Components)
+            if (c is IFocusSteps s && c.IsActiveAndEnabled) return s;
+        return null;
     }
 
     static Vector2? Move()

@@ -19,6 +19,13 @@ public interface IBackHandler { void OnBack(); }
 /// </summary>
 public interface IFocusReveal { void Reveal(GameObject child); }
 
+/// <summary>
+/// A focused widget that takes the sideways focus moves itself (a slider steps its value) instead
+/// of passing the focus on; the focus still moves up and down from it, and Confirm presses nothing
+/// on it.
+/// </summary>
+public interface IFocusSteps { void StepBy(int steps); }
+
 /// <summary>The button that takes the focus first in its panel or screen.</summary>
 public sealed class FirstFocus : Component
 {

@@ -47,6 +47,18 @@ public static class BaseDefence
         return d.X < WallReach.X + 1e-3f && d.Y < WallReach.Y + 1e-3f;
     }
 
+    /// <summary>
+    /// The ground around the base whose bricks guard it (the courses over its wall, the pieces at
+    /// its sides): the autopilot shoots no brick there, it only makes way for enemy shells.
+    /// </summary>
+    static readonly Vector2 GuardReach = new(WallReach.X + 3 * TileGrid.Tile, WallReach.Y + 4 * TileGrid.Tile);
+
+    public static bool Guards(BattlefieldView view, Vector2 p)
+    {
+        var d = Vector2.Abs(p - view.BasePosition);
+        return d.X < GuardReach.X && d.Y < GuardReach.Y;
+    }
+
     /// <summary>A tank standing at <paramref name="c"/> would overlap the base or its wall.</summary>
     public static bool Overlaps(BattlefieldView view, Cell c)
     {

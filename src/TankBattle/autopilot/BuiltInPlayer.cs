@@ -10,8 +10,9 @@ namespace TankBattle.Autopilot;
 /// its battle scene runs): each frame it looks at what the last frame left on the screen, then
 /// holds or lets go of an arrow key and the fire key. In order of need it refuses the continue
 /// offer, dodges shells, picks up the item, hunts the enemy tanks (those threatening the base
-/// first) and shoots whatever it has lined up. When the battle is decided it logs one line on
-/// how it went. Start makes it the pilot; OnDestroy lets go.
+/// first), lines up again after a shove, waits by the base when there is nobody to hunt, and
+/// shoots whatever it has lined up. When the battle is decided it logs one line on how it went.
+/// Start makes it the pilot; OnDestroy lets go.
 /// </summary>
 public sealed partial class BuiltInPlayer : Component, IInputFeed
 {
@@ -20,8 +21,8 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
 
     /// <summary>Frames a move takes at tank level 1 and from level 2 on (its steps and the frame that ends it).</summary>
     const int MoveFrames = 7, FastMoveFrames = 5;
-    /// <summary>Breaking a brick costs about a shot.</summary>
-    const int BrickFrames = 14;
+    /// <summary>Breaking a brick costs about a shot; one of those guarding the base, only as a last way out.</summary>
+    const int BrickFrames = 14, GuardBrickFrames = 600;
 
     readonly BattlefieldView _view = new();
     readonly PilotControls _controls = new();
@@ -29,9 +30,12 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     readonly MoveTracker _tracker = new();
     readonly DangerMap _danger = new();
     readonly PathPlanner _planner = new();
+    readonly MoveFailures _failures = new();
     Scene _scene;
     GameManager _battle;
-    GameObject _target;
+    Targeting.Aim? _aim;
+    /// <summary>Where the tank waits when no enemy tank can be shot at: where it first appeared, beside the base.</summary>
+    Cell _home = new(-1, -1);
     string _steer;
     bool _wasInPlay, _reported;
     int _livesLost;
@@ -58,8 +62,9 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (_refusal.Act(_controls)) return;
         if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
         var stand = _tracker.Stand(_view);
+        if (_home.X < 0) _home = stand;
         _danger.Build(_view);
-        if (ShellDodge.React(_view, stand, _danger) is { } dodge)
+        if (ShellDodge.React(_view, stand, _danger, _tracker.Deciding) is { } dodge)
         {
             _controls.Steer(dodge.Steer);
             _controls.Fire(dodge.Fire && FireWorth(dodge.Steer, false));
@@ -70,6 +75,9 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         {
             _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
             _steer = Decide(stand);
+            // off the corner points a move the map has room for may not fit; the tank lines up first
+            if (_steer != null && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
+            _failures.Taken(stand, _steer == null ? null : stand + Step(_steer), _view.Time);
         }
         bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));
         _controls.Steer(_steer);
@@ -93,11 +101,11 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     {
         float frameSeconds = 1f / Math.Max(1, GameTime.TargetFrameRate);
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
-        var aim = Targeting.Choose(_view, _planner, _target, frameSeconds);
-        _target = aim?.Target.Object;
+        var aim = Targeting.Choose(_view, _planner, _aim, frameSeconds);
+        _aim = aim;
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
-        if (aim is not { } a) return null;
+        if (aim is not { } a) return stand == _home ? null : _planner.FirstMove(_home);
         if (a.Stand != stand) return _planner.FirstMove(a.Stand);
         return _view.MyFacing == a.Towards ? null : a.Towards;
     }
@@ -113,12 +121,21 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         return Gunnery.Worth(_view, _view.MyPosition, facing, brickAhead);
     }
 
+    /// <summary>The tank's box, where it really stands, has room for a move along <paramref name="facing"/> (bricks aside, which it shoots).</summary>
+    bool Fits(string facing)
+    {
+        var to = _view.MyPosition + Facing.Step(facing) * TileGrid.Tile;
+        return _view.Grid.BoxClearOfHard(to, LineOfFire.TankHalf);
+    }
+
     /// <summary>Frames to drive onto a corner point, or -1 when the tank cannot go there.</summary>
     int EnterPrice(Cell c)
     {
-        if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || _danger.Occupied(c)) return -1;
+        if (!_view.Grid.Passable(c) || BaseDefence.Overlaps(_view, c) || _danger.Barred(c) || _failures.Closed(c, _view.Time)) return -1;
         int move = _view.MyLevel >= 2 ? FastMoveFrames : MoveFrames;
-        return move + _view.Grid.BricksUnder(c) * BrickFrames + _danger.At(c);
+        int bricks = _view.Grid.BricksUnder(c);
+        int perBrick = bricks > 0 && BaseDefence.Guards(_view, _view.Grid.World(c)) ? GuardBrickFrames : BrickFrames;
+        return move + bricks * perBrick + _danger.At(c);
     }
 
     static (int, int) Step(string facing)

@@ -21,20 +21,23 @@ public sealed class DangerMap
         public const int SpawnPoint = 30;
     }
 
-    /// <summary>How far ahead a shell's path is feared, in seconds of its flight.</summary>
-    const float ShellLookAhead = 1.2f;
+    /// <summary>How far ahead a shell's path is feared, in seconds of its flight; the nearer part of it is no place to drive into at all.</summary>
+    const float ShellLookAhead = 1.2f, ShellBarred = 0.6f;
     /// <summary>Tiles around an enemy tank that count as next to it.</summary>
     const int NearTiles = 2;
 
     int _width, _height;
     int[] _price = Array.Empty<int>();
-    bool[] _occupied = Array.Empty<bool>();
+    bool[] _occupied = Array.Empty<bool>(), _barred = Array.Empty<bool>();
     TileGrid _grid;
 
     public int At(Cell c) => Inside(c) ? _price[Index(c)] : 0;
 
     /// <summary>An enemy tank stands where a tank at <paramref name="c"/> would be.</summary>
     public bool Occupied(Cell c) => Inside(c) && _occupied[Index(c)];
+
+    /// <summary>No place to drive onto: an enemy tank stands there, or an enemy shell is about to pass there.</summary>
+    public bool Barred(Cell c) => Inside(c) && (_occupied[Index(c)] || _barred[Index(c)]);
 
     public void Build(BattlefieldView view)
     {
@@ -44,9 +47,11 @@ public sealed class DangerMap
             (_width, _height) = (_grid.Width, _grid.Height);
             _price = new int[(_width + 1) * (_height + 1)];
             _occupied = new bool[_price.Length];
+            _barred = new bool[_price.Length];
         }
         Array.Clear(_price);
         Array.Clear(_occupied);
+        Array.Clear(_barred);
         bool shielded = view.MyShield > 1f;
         foreach (var e in view.Enemies)
         {
@@ -67,6 +72,7 @@ public sealed class DangerMap
             if (facing == null) continue;
             var (_, reach, _) = LineOfFire.FirstSolid(_grid, s.Position, facing, s.Velocity.Length() * ShellLookAhead);
             MarkLine(s.Position, facing, reach + LineOfFire.TankHalf, Price.ShellPath);
+            MarkLine(s.Position, facing, MathF.Min(reach, s.Velocity.Length() * ShellBarred) + LineOfFire.TankHalf, 0, bar: true);
         }
         foreach (var spawn in view.EnemySpawns) MarkAround(spawn, 1, Price.SpawnPoint);
     }
@@ -80,13 +86,14 @@ public sealed class DangerMap
     }
 
     /// <summary>Adds <paramref name="price"/> to every point where a tank would be hit by a shell flying this line.</summary>
-    void MarkLine(Vector2 from, string facing, float length, int price)
+    void MarkLine(Vector2 from, string facing, float length, int price, bool bar = false)
     {
         var step = Facing.Step(facing);
         var end = from + step * length;
         var lo = Vector2.Min(from, end) - new Vector2(step.Y != 0 ? LineOfFire.HitReach : 0, step.X != 0 ? LineOfFire.HitReach : 0);
         var hi = Vector2.Max(from, end) + new Vector2(step.Y != 0 ? LineOfFire.HitReach : 0, step.X != 0 ? LineOfFire.HitReach : 0);
-        MarkBox(lo, hi, price);
+        if (bar) Mark(_barred, lo, hi);
+        else MarkBox(lo, hi, price);
     }
 
     void MarkAround(Vector2 p, int tiles, int price)
@@ -108,10 +115,15 @@ public sealed class DangerMap
     void MarkOccupied(Vector2 p)
     {
         var reach = new Vector2(2 * LineOfFire.TankHalf);
-        var (x0, x1, y0, y1) = PointsInside(p - reach, p + reach);
+        Mark(_occupied, p - reach, p + reach);
+    }
+
+    void Mark(bool[] marks, Vector2 lo, Vector2 hi)
+    {
+        var (x0, x1, y0, y1) = PointsInside(lo, hi);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                _occupied[y * (_width + 1) + x] = true;
+                marks[y * (_width + 1) + x] = true;
     }
 
     (int X0, int X1, int Y0, int Y1) PointsInside(Vector2 lo, Vector2 hi)

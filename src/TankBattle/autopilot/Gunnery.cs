@@ -8,7 +8,7 @@ namespace TankBattle.Autopilot;
 /// Whether a shell fired now does some good: it would meet an enemy tank where that tank will
 /// be when the shell gets there, or meet an enemy shell coming down the same line, or break a
 /// brick the route goes through. It never fires when the first thing in the way is the base or
-/// the wall around it.
+/// the wall around it, nor through the bricks that guard the base at an enemy behind them.
 /// </summary>
 public static class Gunnery
 {
@@ -28,8 +28,10 @@ public static class Gunnery
         if (enemyAt < solidAt) return true;
         if (ShellComingDownTheLine(view, muzzle, facing, solidAt)) return true;
         if (kind != Solid.Brick || BaseDefence.WithinWall(view, where)) return false;
+        // the route goes through this brick
         if (breakBrickAhead && solidAt < 1.5f * TileGrid.Tile) return true;
-        return enemyAt < solidAt + ThroughBricksReach && enemyAt < float.PositiveInfinity;
+        // the bricks that guard the base are never shot at an enemy behind them
+        return !BaseDefence.Guards(view, where) && enemyAt < solidAt + ThroughBricksReach;
     }
 
     /// <summary>How far along the line the nearest enemy tank is that a shell fired now would hit; infinity for none.</summary>

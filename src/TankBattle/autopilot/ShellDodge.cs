@@ -5,9 +5,9 @@ namespace TankBattle.Autopilot;
 
 /// <summary>
 /// Dodges enemy shells: a shell that will reach the tank soon is met head-on by a shell of its
-/// own when it comes straight down the line the tank faces, and otherwise sidestepped, to the
-/// side that takes the tank furthest out of its path. A shield that outlasts the shell makes
-/// it harmless.
+/// own when it comes straight down the tank's own line (the tank turns to it if it can), and
+/// otherwise sidestepped, to the side that takes the tank furthest out of its path. A shield
+/// that outlasts the shell makes it harmless.
 /// </summary>
 public static class ShellDodge
 {
@@ -40,28 +40,37 @@ public static class ShellDodge
         return first;
     }
 
-    /// <summary>What to do about the nearest shell; null when nothing needs doing.</summary>
-    public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger)
+    /// <summary>
+    /// What to do about the nearest shell, where the tank is or where its move ends; null when
+    /// nothing needs doing. A shell down the tank's own line is met by a shell, facing it (turning
+    /// when <paramref name="canTurn"/>). Else, of staying on course and the two sidesteps from
+    /// where the move ends, the one furthest out of the shell's path wins, the less dangerous of
+    /// two as good.
+    /// </summary>
+    public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger, bool canTurn)
     {
-        if (Nearest(view, view.MyPosition) is not { } shell) return null;
-        if (view.MyShield > shell.Seconds + 0.1f) return null;
-        string towards = Opposite(shell.Facing);
-        if (view.MyFacing == towards && MathF.Abs(shell.Across) < 2 * LineOfFire.ShellHalfWidth) return new Reaction(null, true);
+        var standAt = view.Grid.World(stand);
+        var shell = Nearest(view, view.MyPosition) ?? Nearest(view, standAt);
+        if (shell is not { } s || view.MyShield > s.Seconds + 0.1f) return null;
+        string towards = Opposite(s.Facing);
+        if (MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (view.MyFacing == towards || canTurn))
+            return new Reaction(view.MyFacing == towards ? null : towards, true);
         string best = null;
-        float bestScore = float.NegativeInfinity;
+        float bestScore = Clear(s, standAt) - danger.At(stand) * 0.001f;
         foreach (var (name, dx, dy) in PathPlanner.Moves)
         {
-            if (name == shell.Facing || name == towards) continue;
+            if (name == s.Facing || name == towards) continue;
             var next = stand + (dx, dy);
             if (!view.Grid.Free(next) || danger.Occupied(next)) continue;
-            var (_, across) = LineOfFire.Relative(view.Grid.World(stand) + Vector2.Zero, shell.Facing, view.Grid.World(next));
-            float away = MathF.Abs(shell.Across + across);
-            float score = away - danger.At(next) * 0.001f;
+            float score = Clear(s, view.Grid.World(next)) - danger.At(next) * 0.001f;
             if (score > bestScore) { bestScore = score; best = name; }
         }
-        if (best != null) return new Reaction(best, view.MyFacing == towards);
-        return new Reaction(towards, true);
+        return new Reaction(best, view.MyFacing == towards);
     }
+
+    /// <summary>How far a tank at <paramref name="at"/> would stand clear of the shell's path (negative: in it).</summary>
+    static float Clear(Incoming shell, Vector2 at) =>
+        MathF.Abs(LineOfFire.Relative(shell.Shell.Position, shell.Facing, at).Across) - LineOfFire.HitReach;
 
     public static string Opposite(string facing) => facing switch
     {

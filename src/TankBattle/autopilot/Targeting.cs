@@ -30,14 +30,16 @@ public static class Targeting
         public const int HomeTiles = 7, PerTileFromHome = 40;
         /// <summary>Keeps the target chosen last unless another is clearly better, so the tank does not dither between two.</summary>
         public const int Keep = 80;
+        /// <summary>Keeps the point chosen last for the same target too, so the tank does not shuttle between two points.</summary>
+        public const int KeepStand = 60;
         /// <summary>A shot at where a moving enemy will be is less sure than one at where it is.</summary>
         public const int PerSecondAhead = 30;
     }
 
     public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
 
-    /// <summary>The best aim; <paramref name="last"/> is the target chosen before, kept unless another is clearly better.</summary>
-    public static Aim? Choose(BattlefieldView view, PathPlanner planner, Platform.GameObject last, float frameSeconds)
+    /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, Aim? last, float frameSeconds)
     {
         Aim? best = null;
         foreach (var seen in view.Enemies)
@@ -47,12 +49,13 @@ public static class Targeting
             {
                 var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
                 if (ahead > 0 && e.Position == seen.Position) break;
-                foreach (var aim in AimsAt(view, planner, e, last))
+                foreach (var aim in AimsAt(view, planner, e, last?.Target.Object))
                 {
                     // a point on a line the enemy will only be on later must be reached about then
                     float arrive = planner.CostTo(aim.Stand) * frameSeconds;
                     if (ahead > 0 && MathF.Abs(arrive - ahead) > HorizonSlack) continue;
-                    var scored = aim with { Target = seen, Score = aim.Score + (int)(ahead * Price.PerSecondAhead) };
+                    bool same = last is { } l && l.Target.Object == seen.Object && l.Stand == aim.Stand;
+                    var scored = aim with { Target = seen, Score = aim.Score + (int)(ahead * Price.PerSecondAhead) - (same ? Price.KeepStand : 0) };
                     if (best == null || scored.Score < best.Value.Score) best = scored;
                 }
             }

@@ -108,6 +108,25 @@ public sealed class TileGrid
 
     public bool Free(Cell c) => Passable(c) && BricksUnder(c) == 0;
 
+    /// <summary>No solid piece of any kind overlaps a square box of half size <paramref name="half"/> centred at <paramref name="centre"/>.</summary>
+    public bool BoxClear(Vector2 centre, float half) => BoxHolds(centre, half, brickCounts: true);
+
+    /// <summary>No rock, water or base overlaps the box: bricks may.</summary>
+    public bool BoxClearOfHard(Vector2 centre, float half) => BoxHolds(centre, half, brickCounts: false);
+
+    bool BoxHolds(Vector2 centre, float half, bool brickCounts)
+    {
+        int x0 = QuarterOf(centre.X - half + 1e-4f, 0), x1 = QuarterOf(centre.X + half - 1e-4f, 0);
+        int y0 = QuarterOf(centre.Y - half + 1e-4f, 1), y1 = QuarterOf(centre.Y + half - 1e-4f, 1);
+        for (int qx = x0; qx <= x1; qx++)
+            for (int qy = y0; qy <= y1; qy++)
+            {
+                var kind = At(qx, qy);
+                if (kind != Solid.None && (brickCounts || kind != Solid.Brick)) return false;
+            }
+        return true;
+    }
+
     // ---- keeping up with the battlefield ----
 
     /// <summary>Adds the solid pieces not seen yet: brick, rock, water and the base.</summary>

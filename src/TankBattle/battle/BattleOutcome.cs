@@ -73,6 +73,8 @@ public sealed class BattleOutcome
         isGameOver = true;
         StoreResults();
         SavedKeys.SetInt(SavedKeys.PlayerLevel, _gm.player.tankLevel);
+        // the results screen records it too, but a quit or a kill may come before it
+        SavedKeys.StoreStageScore(out _, out _);
         // kept on disk at once: a kill or a power cut before the results screen must not lose the unlock
         Prefs.Save();
         _gm.ChangeToGameOverScreen(2);

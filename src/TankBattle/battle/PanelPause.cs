@@ -30,10 +30,7 @@ public sealed partial class PanelPause : Component, IBackHandler
     {
         gameManager = FindObjectOfType<GameManager>();
         sound = FindObjectOfType<SoundManager>();
-        numberMusic = SavedKeys.GetInt(SavedKeys.NumberMusic);
-        numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
-        ShowPicture(btnSound, spriteSound, numberSound);
-        ShowPicture(btnMusic, spiteMusic, numberMusic);
+        ShowSwitches();
     }
 
     /// <summary>A scene load has started: the panel waits behind the loading panel for the scene change.</summary>
@@ -61,9 +58,9 @@ public sealed partial class PanelPause : Component, IBackHandler
             case "Replay": LoadAfterPause(replayScene ?? BattleScenes.SceneName(SavedKeys.GetInt(SavedKeys.LevelPicked))); break;
             case "Home": LoadAfterPause("LevelPick"); break;
             case "Continue": Continue(); break;
-            case "Sound": ToggleSound(); break;
-            case "Music": ToggleMusic(); break;
-            case "Settings": Frontend.SettingsScreen.OpenOver(Controller.instance.Transform); break;
+            case "Sound": Toggle(music: false); break;
+            case "Music": Toggle(music: true); break;
+            case "Settings": Frontend.SettingsScreen.OpenOver(Controller.instance.Transform, ShowSwitches); break;
         }
     }
 
@@ -92,19 +89,19 @@ public sealed partial class PanelPause : Component, IBackHandler
         Destroy(GameObject);
     }
 
-    void ToggleSound()
+    /// <summary>The switch sets its volume to 0 or back to its level; the tunes and the effects follow at once.</summary>
+    void Toggle(bool music)
     {
-        numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
-        ShowPicture(btnSound, spriteSound, numberSound);
-        sound.Source.Mute = numberSound != 0;
+        SoundLevels.Toggle(music);
+        ShowSwitches();
     }
 
-    /// <summary>The picture, the saved setting and the tunes' volume follow it.</summary>
-    void ToggleMusic()
+    /// <summary>The switches' pictures as the store holds them (the settings panel over this one may have changed them).</summary>
+    void ShowSwitches()
     {
-        numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
+        numberMusic = SavedKeys.GetInt(SavedKeys.NumberMusic);
+        numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
+        ShowPicture(btnSound, spriteSound, numberSound);
         ShowPicture(btnMusic, spiteMusic, numberMusic);
     }
 

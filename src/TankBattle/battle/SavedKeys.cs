@@ -1,4 +1,5 @@
 using System.Globalization;
+using TankBattle.Levels;
 using TankBattle.Platform;
 
 namespace TankBattle.Battle;
@@ -29,6 +30,19 @@ public static class SavedKeys
 
     /// <summary>The per-level stage score key: "level" and the level number, no space ("level12").</summary>
     public static string LevelScore(int level) => "level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// After a won battle its score becomes the picked level's stage score, replacing the earlier
+    /// one. False, writing nothing, when the battle was not won or "level picked" is no level.
+    /// </summary>
+    public static bool StoreStageScore(out int level, out int score)
+    {
+        level = GetInt(LevelPicked);
+        score = GetInt(Score);
+        if (GetString(IsGameSuccess) != True || level < 1 || level > LevelLibrary.Count) return false;
+        SetInt(LevelScore(level), score);
+        return true;
+    }
 
     /// <summary>"num of bot 1" … "num of bot 4".</summary>
     public static string NumOfBot(int type) => type switch

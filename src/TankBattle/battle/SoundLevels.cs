@@ -13,8 +13,7 @@ public static class SoundLevels
     public const int Step = 10;
 
     /// <summary>The volume as the settings screen shows it: 0 while the switch is off.</summary>
-    public static int Shown(bool music) =>
-        SavedKeys.GetInt(music ? SavedKeys.NumberMusic : SavedKeys.NumberSound) != 0 ? 0 : Percent(music);
+    public static int Shown(bool music) => IsOff(music) ? 0 : Percent(music);
 
     static int Percent(bool music) => music ? DesktopSettings.Current.MusicVolume : DesktopSettings.Current.SoundVolume;
 
@@ -22,13 +21,36 @@ public static class SoundLevels
     public static void Set(bool music, int percent)
     {
         percent = Math.Clamp(percent, 0, 100);
-        SavedKeys.SetInt(music ? SavedKeys.NumberMusic : SavedKeys.NumberSound, percent == 0 ? 1 : 0);
         if (percent > 0)
         {
             if (music) DesktopSettings.Current.MusicVolume = percent;
             else DesktopSettings.Current.SoundVolume = percent;
+            DesktopSettings.Current.Changed();
         }
-        DesktopSettings.Current.Changed();
+        SetSwitch(music, on: percent > 0);
+    }
+
+    /// <summary>The menu's and the pause panel's switch: the volume goes to 0, or back to the level it was at.</summary>
+    public static void Toggle(bool music) => SetSwitch(music, on: IsOff(music));
+
+    /// <summary>Whether a kind's switch is off.</summary>
+    public static bool IsOff(bool music) => SavedKeys.GetInt(SwitchKey(music)) != 0;
+
+    /// <summary>A volume heard while a slider is being dragged, before it is set: nothing is stored.</summary>
+    public static void Preview(bool music, int percent)
+    {
+        float level = Math.Clamp(percent, 0, 100) / 100f;
+        if (music) { Audio.MusicVolume = level; return; }
+        Audio.SoundVolume = level;
+        if (GameObject.FindObjectOfType<SoundManager>() is { } manager) manager.Source.Mute = percent <= 0;
+    }
+
+    static string SwitchKey(bool music) => music ? SavedKeys.NumberMusic : SavedKeys.NumberSound;
+
+    /// <summary>The switch is stored at once, as the menu's switches always were, and the audio follows.</summary>
+    static void SetSwitch(bool music, bool on)
+    {
+        SavedKeys.StoreSetting(SwitchKey(music), on ? 0 : 1);
         Apply();
     }
 
@@ -36,8 +58,7 @@ public static class SoundLevels
     public static void Apply()
     {
         Audio.SoundVolume = DesktopSettings.Current.SoundVolume / 100f;
-        Audio.MusicVolume = SavedKeys.GetInt(SavedKeys.NumberMusic) != 0 ? 0 : DesktopSettings.Current.MusicVolume / 100f;
-        if (GameObject.FindObjectOfType<SoundManager>() is { } manager)
-            manager.Source.Mute = SavedKeys.GetInt(SavedKeys.NumberSound) != 0;
+        Audio.MusicVolume = IsOff(music: true) ? 0 : DesktopSettings.Current.MusicVolume / 100f;
+        if (GameObject.FindObjectOfType<SoundManager>() is { } manager) manager.Source.Mute = IsOff(music: false);
     }
 }

@@ -17,4 +17,6 @@ public static class InterfaceColours
     public static readonly Color Warning = new(1f, 0.45f, 0.35f);
     /// <summary>Over the battle behind a panel.</summary>
     public static readonly Color Shade = new(0, 0, 0, 0.55f);
+    /// <summary>A slider's track, the part up to its handle, and the handle.</summary>
+    public static readonly UiFactory.SliderLook Slider = new(new(0.2f, 0.23f, 0.28f), new(0.2f, 0.62f, 0.3f), new(0.93f, 0.95f, 0.97f));
 }

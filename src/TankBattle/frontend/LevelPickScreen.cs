@@ -81,7 +81,8 @@ public static class LevelPickScreen
             Image(markers.Transform, "Marker" + p, new Vector2((p - (pages - 1) / 2f) * 40, 0), new Vector2(16, 16), Art.PageMarker);
         snap.pageSelectionIcons = markers;
 
-        manager.txtProblem = Place(root, new LabelSpec("LevelProblem", new(0, -300), new(1240, 26), "", 16, InterfaceColours.Notice));
+        // two lines: what happened, then the file, its line and the problem, which alone takes most of the width
+        manager.txtProblem = Place(root, new LabelSpec("LevelProblem", new(0, -300), new(1240, 44), "", 16, InterfaceColours.Notice));
         BuildTankOffer(root, manager);
         manager.panelLoading = FrontendScenes.LoadingPanel(root);
         FPSDisplay.AddTo(root);

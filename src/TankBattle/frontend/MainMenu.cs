@@ -59,18 +59,16 @@ public sealed partial class MainMenu : Component
 
     public void OnAchievement() => Log.Write("On Shop!");
 
-    /// <summary>The setting takes effect when a sound manager next starts.</summary>
-    public void OnSound()
-    {
-        numberSound = numberSound == 0 ? 1 : 0;
-        SavedKeys.StoreSetting(SavedKeys.NumberSound, numberSound);
-        ShowSwitches();
-    }
+    /// <summary>The switch sets its volume to 0 or back to its level, stored at once.</summary>
+    public void OnSound() => Toggle(music: false);
 
-    public void OnMusic()
+    public void OnMusic() => Toggle(music: true);
+
+    void Toggle(bool music)
     {
-        numberMusic = numberMusic == 0 ? 1 : 0;
-        SavedKeys.StoreSetting(SavedKeys.NumberMusic, numberMusic);
+        SoundLevels.Toggle(music);
+        numberMusic = SavedKeys.GetInt(SavedKeys.NumberMusic);
+        numberSound = SavedKeys.GetInt(SavedKeys.NumberSound);
         ShowSwitches();
     }
 

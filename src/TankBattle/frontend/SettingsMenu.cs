@@ -6,9 +6,9 @@ using TankBattle.Tanks;
 namespace TankBattle.Frontend;
 
 /// <summary>
-/// The settings screen's behaviour. Start shows every setting's value; its buttons change them
-/// (each change is saved in desktop.json, or in the store for the sound and music switches, at
-/// once); Update takes the next key or pad button while a binding waits for one, and holds the
+/// The settings screen's behaviour. Start shows every setting's value; its buttons and sliders
+/// change them (each change is saved in desktop.json, or in the store for the sound and music
+/// switches, at once; a slider's when it is let go); Update takes the next key or pad button while a binding waits for one, and holds the
 /// interface's own keys back meanwhile. Owns the screen's two pages and the binding it waits for.
 /// </summary>
 public sealed partial class SettingsMenu : Component, IBackHandler
@@ -17,6 +17,8 @@ public sealed partial class SettingsMenu : Component, IBackHandler
     public GameObject general, controls;
     /// <summary>Each setting's value caption, by the setting's name.</summary>
     public Dictionary<string, Text> values = new();
+    /// <summary>Each slider, by its setting's name.</summary>
+    public Dictionary<string, Slider> sliders = new();
     /// <summary>Each binding slot's caption, by the slot's button name ("FireKey1", "FirePad").</summary>
     public Dictionary<string, Text> slots = new();
     /// <summary>What Back does: back to the screen the settings came from, or close the panel over the battle.</summary>
@@ -29,13 +31,16 @@ public sealed partial class SettingsMenu : Component, IBackHandler
 
     static DesktopSettings Settings => DesktopSettings.Current;
 
-    /// <summary>One general setting: its value as shown, and a change by one step up (+1) or down (-1).</summary>
-    public sealed record Row(string Name, string Caption, Func<string> Value, Action<int> Change, bool Slider = false);
+    /// <summary>One general setting: its value as shown, and a change by one step up (+1) or down (-1); a slider's row has its <see cref="Level"/>.</summary>
+    public sealed record Row(string Name, string Caption, Func<string> Value, Action<int> Change, Level Slider = null);
+
+    /// <summary>A slider's setting in percent: read, heard while dragged, set, and the step of a key.</summary>
+    public sealed record Level(Func<int> Get, Action<int> Preview, Action<int> Set, int Step);
 
     public static readonly Row[] Rows =
     {
-        new("SoundVolume", "Settings.SoundVolume", () => Percent(SoundLevels.Shown(music: false)), by => Step(false, by), Slider: true),
-        new("MusicVolume", "Settings.MusicVolume", () => Percent(SoundLevels.Shown(music: true)), by => Step(true, by), Slider: true),
+        Volume("SoundVolume", "Settings.SoundVolume", music: false),
+        Volume("MusicVolume", "Settings.MusicVolume", music: true),
         new("Fullscreen", "Settings.Fullscreen", () => OnOff(Settings.Fullscreen), _ => SetFullscreen(!Settings.Fullscreen)),
         new("Vsync", "Settings.Vsync", () => OnOff(Settings.Vsync), _ => SetVsync(!Settings.Vsync)),
         new("SmoothMotion", "Settings.Smooth", () => OnOff(Settings.SmoothMotion), _ => Changed(() => Settings.SmoothMotion = !Settings.SmoothMotion)),
@@ -56,7 +61,11 @@ public sealed partial class SettingsMenu : Component, IBackHandler
         Settings.Changed();
     }
 
-    static void Step(bool music, int by) => SoundLevels.Set(music, SoundLevels.Shown(music) + by * SoundLevels.Step);
+    static Row Volume(string name, string caption, bool music)
+    {
+        var level = new Level(() => SoundLevels.Shown(music), p => SoundLevels.Preview(music, p), p => SoundLevels.Set(music, p), SoundLevels.Step);
+        return new(name, caption, () => Percent(level.Get()), by => level.Set(level.Get() + by * level.Step), level);
+    }
 
     static T Cycle<T>(T value, int by) where T : struct, Enum
     {
@@ -86,7 +95,10 @@ public sealed partial class SettingsMenu : Component, IBackHandler
     public void Refresh()
     {
         foreach (var row in Rows)
+        {
             if (values.TryGetValue(row.Name, out var text)) text.Value = row.Value();
+            if (row.Slider != null && sliders.TryGetValue(row.Name, out var slider)) slider.SetValueWithoutNotify(row.Slider.Get());
+        }
         foreach (var action in ControlActions.All)
             foreach (var slot in Enum.GetValues<Slot>())
                 if (slots.TryGetValue(SlotName(action, slot), out var text))
@@ -99,6 +111,23 @@ public sealed partial class SettingsMenu : Component, IBackHandler
     {
         if (row == "Language") { ChangeLanguage(by); return; }
         Rows.First(r => r.Name == row).Change(by);
+        Refresh();
+    }
+
+    /// <summary>A slider being dragged: its level is heard and shown, not yet kept.</summary>
+    public void Preview(string row, int percent)
+    {
+        Rows.First(r => r.Name == row).Slider.Preview(percent);
+        values[row].Value = Percent(percent);
+    }
+
+    /// <summary>
+    /// The level a slider was let go at, or stepped to, is kept. A drag down to nothing keeps the
+    /// level it started from to come back to, not one it passed on the way.
+    /// </summary>
+    public void SetLevel(string row, int percent)
+    {
+        Rows.First(r => r.Name == row).Slider.Set(percent);
         Refresh();
     }
 

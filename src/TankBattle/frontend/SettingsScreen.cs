@@ -10,8 +10,8 @@ namespace TankBattle.Frontend;
 
 /// <summary>
 /// The settings screen: the scene "Settings", reached from the main menu, and the same panel over
-/// a paused battle. Two pages: the general settings (one row each, a slider's less and more
-/// buttons or a value button) and the controls (each action's two keys and pad button, and
+/// a paused battle. Two pages: the general settings (one row each, a slider with its value or a
+/// value button) and the controls (each action's two keys and pad button, and
 /// "reset to defaults"). Its behaviour is <see cref="SettingsMenu"/>'s. Positions are pixels
 /// from the screen's centre; a new widget is a new row.
 /// </summary>
@@ -31,7 +31,13 @@ public static class SettingsScreen
 
     const float FirstRow = 175, RowStep = -44;
     const float CaptionRight = -30, ValueAt = 230;
-    static readonly Vector2 ValueSize = new(260, 36), StepSize = new(44, 36);
+    static readonly Vector2 ValueSize = new(260, 36);
+    /// <summary>A slider spans the value buttons' column from its left edge; its percentage ends at the column's right edge.</summary>
+    const float SliderAt = ValueAt - 40, PercentAt = ValueAt + 90;
+    static readonly Vector2 SliderSize = new(180, 32), PercentSize = new(80, 36);
+
+    /// <summary>The hint's lines a half line apart.</summary>
+    const float HintLineSpacing = 1.5f;
 
     const float FirstBinding = 180, BindingStep = -27;
     /// <summary>The action's name ends left of its first key's button.</summary>
@@ -52,11 +58,14 @@ public static class SettingsScreen
         scene.Add(canvas);
     }
 
-    /// <summary>The panel over a paused battle: Back closes it, and the pause panel beneath takes the focus again.</summary>
-    public static GameObject OpenOver(Transform hud)
+    /// <summary>
+    /// The panel over a paused battle: Back closes it and tells <paramref name="closed"/> (the pause
+    /// panel shows the sound switches anew), and the pause panel beneath takes the focus again.
+    /// </summary>
+    public static GameObject OpenOver(Transform hud, Action closed = null)
     {
         GameObject panel = null;
-        panel = Open(hud, () => GameObject.Destroy(panel), () => { GameObject.Destroy(panel); OpenOver(hud); });
+        panel = Open(hud, () => { GameObject.Destroy(panel); closed?.Invoke(); }, () => { GameObject.Destroy(panel); OpenOver(hud, closed); });
         return panel;
     }
 
@@ -71,7 +80,6 @@ public static class SettingsScreen
         PlaceAll(root, Buttons, menu);
         menu.general = GeneralPage(root, menu);
         menu.controls = ControlsPage(root, menu);
-        Place(root, new LabelSpec("SettingsHint", new(0, -320), new(1240, 44), "Settings.Hint", 15, InterfaceColours.Caption));
         return panel;
     }
 
@@ -83,19 +91,27 @@ public static class SettingsScreen
             var row = SettingsMenu.Rows[i];
             float y = FirstRow + i * RowStep;
             Place(page, new LabelSpec(row.Name + "Caption", new(CaptionRight - 220, y), new(440, 36), row.Caption, 22, InterfaceColours.Caption, TextAlign.Right));
-            var first = row.Slider ? SliderRow(page, menu, row.Name, y) : ValueButton(page, menu, row.Name, y);
+            var first = row.Slider != null ? SliderRow(page, menu, row, y) : ValueButton(page, menu, row.Name, y);
             if (i == 0) first.AddComponent<FirstFocus>();
         }
+        Hint(page, "Settings.GeneralHint");
         return page.GameObject;
     }
 
-    /// <summary>Less and more buttons either side of the value: a slider the keys and the pad step through.</summary>
-    static GameObject SliderRow(Transform page, SettingsMenu menu, string name, float y)
+    /// <summary>What the keys and the pad do on a page, in two lines along the bottom with room between them.</summary>
+    static void Hint(Transform page, string text) =>
+        Place(page, new LabelSpec("SettingsHint", new(0, -318), new(1240, 48), text, 15, InterfaceColours.Caption)).LineSpacing = HintLineSpacing;
+
+    /// <summary>A slider the pointer drags and the keys and the pad step, its value beside it.</summary>
+    static GameObject SliderRow(Transform page, SettingsMenu menu, SettingsMenu.Row row, float y)
     {
-        var less = Button(page, name + "Less", new Vector2(ValueAt - ValueSize.X / 2 - StepSize.X / 2 - 6, y), StepSize, Art.ButtonFace, "-", 26, () => menu.Change(name, -1));
-        Button(page, name + "More", new Vector2(ValueAt + ValueSize.X / 2 + StepSize.X / 2 + 6, y), StepSize, Art.ButtonFace, "+", 26, () => menu.Change(name, +1));
-        menu.values[name] = Label(page, name, new Vector2(ValueAt, y), ValueSize, "", 22);
-        return less.GameObject;
+        var slider = UiFactory.Slider(page, row.Name, new Vector2(SliderAt, y), SliderSize, 0, 100, InterfaceColours.Slider);
+        (slider.WholeNumbers, slider.KeyStep) = (true, row.Slider.Step);
+        slider.OnValueChanged += v => menu.Preview(row.Name, (int)v);
+        slider.OnValueSettled += v => menu.SetLevel(row.Name, (int)v);
+        menu.sliders[row.Name] = slider;
+        menu.values[row.Name] = Label(page, row.Name + "Value", new Vector2(PercentAt, y), PercentSize, "", 22, align: TextAlign.Right);
+        return slider.GameObject;
     }
 
     static GameObject ValueButton(Transform page, SettingsMenu menu, string name, float y)
@@ -126,6 +142,7 @@ public static class SettingsScreen
             }
         }
         Button(page, "ResetBindings", new Vector2(0, -265), new Vector2(380, 44), Art.ButtonFace, Strings.Get("Settings.Reset"), 22, menu.ResetBindings);
+        Hint(page, "Settings.ControlsHint");
         return page.GameObject;
     }
 }

@@ -97,7 +97,8 @@ public static class LevelChecker
 
     static void CheckPaths(LevelData level, List<LevelProblem> problems)
     {
-        var player = Reach(level, level.PlayerSpawn);
+        // the player must get out without shooting its way through the base's own wall
+        var player = Reach(level, level.PlayerSpawn, keepOff: level.BaseWallArea);
         for (int i = 0; i < level.EnemySpawns.Length; i++)
         {
             var reached = Reach(level, level.EnemySpawns[i]);
@@ -112,13 +113,15 @@ public static class LevelChecker
     /// <summary>
     /// Every corner point a tank can drive to from <paramref name="start"/>, one tile a step. A
     /// tank at a point covers the 2 × 2 tiles around it, which must hold no rock or water and
-    /// not the base; brick counts as open, since shells break it.
+    /// not the base; brick counts as open, since shells break it. A tank kept off
+    /// <paramref name="keepOff"/> never covers any of its tiles.
     /// </summary>
-    public static bool[,] Reach(LevelData level, (int X, int Y) start)
+    public static bool[,] Reach(LevelData level, (int X, int Y) start, TileRect? keepOff = null)
     {
         var seen = new bool[level.Width + 1, level.Height + 1];
         var queue = new Queue<(int X, int Y)>();
-        if (!CanStand(level, start)) return seen;
+        bool CanGo((int X, int Y) p) => CanStand(level, p) && !(keepOff is { } off && TileRect.Footprint(p).Overlaps(off));
+        if (!CanGo(start)) return seen;
         seen[start.X, start.Y] = true;
         queue.Enqueue(start);
         while (queue.Count > 0)
@@ -127,7 +130,7 @@ public static class LevelChecker
             foreach (var next in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
             {
                 if (next.Item1 < 0 || next.Item2 < 0 || next.Item1 > level.Width || next.Item2 > level.Height) continue;
-                if (seen[next.Item1, next.Item2] || !CanStand(level, next)) continue;
+                if (seen[next.Item1, next.Item2] || !CanGo(next)) continue;
                 seen[next.Item1, next.Item2] = true;
                 queue.Enqueue(next);
             }

@@ -22,7 +22,7 @@ public sealed class LevelFileException : Exception
     public static string Describe(string file, int line, string problem)
     {
         // a file that is no text at all must not send a terminal its control codes
-        problem = string.Concat(problem.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+        problem = Platform.DataFile.Printable(problem);
         return line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}";
     }
 }

@@ -43,16 +43,13 @@ public sealed partial class ReportScore : Component
     /// <summary>Records the picked level's score after a won battle, replacing the earlier one.</summary>
     public void ScoreLevel()
     {
-        int n = SavedKeys.GetInt(SavedKeys.LevelPicked);
-        int s = SavedKeys.GetInt(SavedKeys.Score);
         if (SavedKeys.GetString(SavedKeys.IsGameSuccess) != SavedKeys.True) return;
-        if (n < 1 || n > stageScore.Length)
+        if (!SavedKeys.StoreStageScore(out int n, out int s))
         {
             Log.Write($"Stage score not recorded: \"{SavedKeys.LevelPicked}\" is {n}, not a level from 1 to {stageScore.Length}");
             return;
         }
         stageScore[n - 1] = s;
-        SavedKeys.SetInt(SavedKeys.LevelScore(n), s);
         LogStage(n);
     }
 

@@ -74,6 +74,24 @@ public class PanelTests : BattleTest
     }
 
     [Fact]
+    public void The_pause_panel_s_title_buttons_and_line_of_keys_lie_within_its_frame_each_clear_of_the_others()
+    {
+        OpenPause();
+        var box = GameObject.Find("Box").Transform;
+        // within the panel picture's frame, about 16 units wide at its top
+        var inside = box.GameObject.GetComponent<RectBox>().ScreenRect.Grown(-16);
+        var parts = Enumerable.Range(0, box.ChildCount).Select(i => box.GetChild(i).GameObject).ToList();
+        Assert.Contains(parts, p => p.Name == "Keys");
+        foreach (var part in parts)
+        {
+            var rect = part.GetComponent<RectBox>().ScreenRect;
+            Assert.True(inside.Encloses(rect), $"{part.Name} runs into the panel's frame");
+            foreach (var other in parts.Where(o => o != part))
+                Assert.False(rect.Overlaps(other.GetComponent<RectBox>().ScreenRect), $"{part.Name} covers {other.Name}");
+        }
+    }
+
+    [Fact]
     public void Sound_pressed_twice_brings_back_the_setting_the_picture_and_the_sound()
     {
         var pause = OpenPause();
@@ -98,6 +116,34 @@ public class PanelTests : BattleTest
         Assert.Equal(1, SavedKeys.GetInt(SavedKeys.NumberMusic));
         Assert.Same(Art.MusicOff, Picture(pause.btnMusic));
         Assert.False(source.Mute);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_sets_its_volume_to_nothing_at_once_and_back_to_the_level_it_was_at(bool music)
+    {
+        (DesktopSettings.Current.SoundVolume, DesktopSettings.Current.MusicVolume) = (70, 60);
+        var pause = OpenPause();
+        var source = GameObject.FindObjectOfType<SoundManager>().Source;
+        float Heard() => music ? Audio.MusicVolume : source.Mute ? 0 : Audio.SoundVolume;
+        Press(pause, music ? "Music" : "Sound");
+        Assert.Equal((0f, 0), (Heard(), SoundLevels.Shown(music)));
+        Press(pause, music ? "Music" : "Sound");
+        Assert.Equal(music ? 0.6f : 0.7f, Heard(), 3);
+        Assert.Equal(music ? 60 : 70, SoundLevels.Shown(music));
+    }
+
+    [Fact]
+    public void The_switches_show_what_the_settings_over_the_panel_changed_once_they_close()
+    {
+        var pause = OpenPause();
+        Press(pause, "Settings");
+        var menu = GameObject.FindObjectOfType<TankBattle.Frontend.SettingsMenu>();
+        menu.SetLevel("MusicVolume", 0);
+        menu.OnBack();
+        Frames(1);
+        Assert.Same(Art.MusicOff, Picture(pause.btnMusic));
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace TankBattle.Tests.Battlefield;
 /// <summary>
 /// Shots straight down at a wall two pieces deep, from a tank pressed against it and from a tile
 /// away: the base's brick wall (half-tile pieces), its rock wall of a continue, and two rows of
-/// the map's own bricks. A shell breaks at most the first piece on its line, never what stands
+/// the map's own bricks; then one shot at the base from each of its four sides and past the
+/// wall's corners. A shell breaks at most the first piece on its line, never what stands
 /// behind it, and an enemy's sight line stops at the wall even when it starts inside it.
 /// </summary>
 public class ShellWallTests : BattleTest
@@ -125,6 +126,69 @@ public class ShellWallTests : BattleTest
         Assert.Equal(firstBreaks, first.IsDestroyed);
         Assert.All(behind, piece => Assert.False(piece.IsDestroyed, $"{piece.Name} at {piece.Transform.Position2} behind the first piece broke"));
         Assert.False(House.isExplore, "the base behind the wall fell");
+    }
+
+    /// <summary>
+    /// One shot at the base from each side of its wall, on the base's middle line and on the lines
+    /// through the wall's corners, from a tank pressed against the wall and from a tile away.
+    /// </summary>
+    public static IEnumerable<object[]> ShotsFromEverySide()
+    {
+        var shooters = new[] { ("player", "brick"), ("enemy", "brick"), ("enemy", "rock"), ("player at level 4", "rock") };
+        foreach (var side in new[] { Facing.Down, Facing.Up, Facing.Left, Facing.Right })
+            foreach (var across in new[] { -1, 0, 1 })
+                foreach (var tilesAway in new[] { 0, 1 })
+                    foreach (var (shooter, wall) in shooters)
+                        yield return new object[] { shooter, wall, side, across, tilesAway };
+    }
+
+    [Theory]
+    [MemberData(nameof(ShotsFromEverySide))]
+    public void One_shot_from_any_side_of_the_wall_or_past_its_corners_leaves_the_base_standing(string shooter, string wall, string facing, int across, int tilesAway)
+    {
+        var level = Level(rows: Enumerable.Repeat(new string('.', 16), 16).ToArray());
+        level.Base = (8, 8);
+        level.PlayerSpawn = (1, 1);
+        level.EnemySpawns = new[] { (1, 15), (3, 15), (5, 15), (7, 15), (15, 15) };
+        StartQuietBattle(level);
+        Frames(31);
+        if (wall == "rock") House.bonusWatchVideo();
+        Frames(1);
+        // the wall's ring is 4.5 × 4 tiles; a line "across" ±1 passes through a corner piece
+        var half = new Vector2(4.5f, 4f) * 0.24f / 2;
+        var step = Facing.Step(facing);
+        var side = new Vector2(MathF.Abs(step.Y), MathF.Abs(step.X));
+        var at = House.Transform.Position2 - step * (Vector2.Dot(half, Vector2.Abs(step)) + HalfTank + tilesAway * 0.24f + 0.001f)
+            + side * across * (Vector2.Dot(half, side) - 0.03f);
+        Component tank = Manager.player;
+        if (shooter == "enemy")
+        {
+            tank = EnemyArrives();
+            Frames(31);
+        }
+        tank.Transform.Position2 = at;
+        Face(tank, facing);
+        if (tank is Bot frozen) frozen.clocked();
+        if (tank is Player player) player.tankLevel = shooter == "player at level 4" ? 4 : 1;
+        Frames(1);
+        Assert.Equal(at, tank.Transform.Position2); // nothing pushed it off its place
+
+        if (tank is Bot bot) bot.fire(); else ((Player)tank).fire();
+        Frames(20);
+
+        Assert.False(House.isExplore, "the base behind its wall fell");
+    }
+
+    static void Face(Component tank, string facing)
+    {
+        var (player, enemy) = (tank as Player, tank as Bot);
+        switch (facing)
+        {
+            case Facing.Up: player?.moveUp(0, 0); enemy?.moveUp(); break;
+            case Facing.Down: player?.moveDown(0, 0); enemy?.moveDown(); break;
+            case Facing.Left: player?.moveLeft(0, 0); enemy?.moveLeft(); break;
+            default: player?.moveRight(0, 0); enemy?.moveRight(); break;
+        }
     }
 
     [Theory]

@@ -163,6 +163,12 @@ public class BadLevelFileTests : EngineTest
             var problem = GameObject.FindObjectOfType<LevelPickManager>().txtProblem;
             Assert.True(problem.GameObject.ActiveSelf);
             Assert.Contains("level-03.txt", problem.Value);
+            // every line of it can be read: none runs past the edges of the screen, in a window of
+            // the screen's own size, where the pixel font's rounding makes letters widest
+            var glyphs = TankBattle.Content.Drawing.PixelFont.Interface;
+            float letter = glyphs.Advance * glyphs.LinePixels(problem.FontSize) / (float)glyphs.LineHeight;
+            foreach (var line in problem.Value.Split('\n'))
+                Assert.True(line.Length * letter <= Screen.Width, $"\"{line}\" is wider than the screen");
         }
         finally
         {

@@ -76,6 +76,11 @@ public class LevelCheckerTests
             Enumerable.Range(1, 5).SelectMany(i => new[] { $"no way two tiles wide from enemy spawn point {i} to the base", $"no way two tiles wide from enemy spawn point {i} to the player's spawn point" }).ToArray()
         },
         { "rock block over the middle", l => Fill(l, 3, 4, 22, 22, TileKind.Rock), new[] { "the player cannot reach the item area around the middle of the map" } },
+        {
+            "the player shut in beside the base, the way out through the base's own wall",
+            l => { Fill(l, 5, 0, 6, 4, TileKind.Rock); Fill(l, 7, 4, 9, 4, TileKind.Rock); },
+            new[] { "the player cannot reach the item area around the middle of the map" }
+        },
         { "no lintel over the base", l => Fill(l, 9, 5, 16, 5, TileKind.Empty), new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
         { "water instead of the lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Water), new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
         { "forest instead of the lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Forest), new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },

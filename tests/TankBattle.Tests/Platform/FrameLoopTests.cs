@@ -25,6 +25,32 @@ public partial class FrameLoopTests : EngineTest
         protected internal override void LateUpdate() => Note("late");
     }
 
+    /// <summary>A window whose pictures cannot be written (a full disk, say); it says why, as the real one does.</summary>
+    sealed class WindowThatCannotSave : IBackend
+    {
+        public bool HasWindow => true;
+        public bool CloseRequested => false;
+        public IGraphics Graphics => null;
+        public IAudioDevice Audio { get; } = new SilentAudioDevice();
+        public bool DrawsBetweenFrames => false;
+        public void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
+        public float PaceFrame(int targetFrameRate) => 1f / 30;
+        public bool SaveScreenshot(string path) { Log.Write($"Screenshot not saved to {path}: the disk is full"); return false; }
+        public void Dispose() { }
+    }
+
+    [Theory]
+    [InlineData("headless", 3, 10, "Screenshot of frame 3 not saved: no window to take it from")]
+    [InlineData("a window that cannot save", 3, 10, "Screenshot not saved to shot.png: the disk is full")]
+    [InlineData("headless", 30, 10, "Screenshot of frame 30 not saved: the run ended at frame 10")]
+    public void A_screenshot_that_is_not_saved_is_logged_once_with_the_reason(string backend, int frame, int frames, string line)
+    {
+        if (backend != "headless") Engine.UseBackend(new WindowThatCannotSave());
+        Engine.Screenshot = (frame, "shot.png");
+        Engine.Run(frames);
+        Assert.Equal(new[] { line }, Log.Lines.Where(l => l.StartsWith("Screenshot")));
+    }
+
     [Fact]
     public void A_frame_runs_first_run_fixed_steps_updates_timers_and_late_hooks_in_that_order()
     {

@@ -70,12 +70,34 @@ public class InputScriptTests : EngineTest
     [InlineData("1 touch down NaN 2", 1, "\"NaN 2\" is not a screen position")]
     [InlineData("1 touch down 1 Infinity", 1, "is not a screen position")]
     [InlineData("# a\n# b\n\n   \n9 jump", 5, "unknown event \"jump\"")]
+    // a file that is no script: its control codes are shown, not sent to the terminal
+    [InlineData("\u001b]0;title\u0007 quit", 1, "\"\\u001b]0;title\\u0007\" is not a frame number")]
     public void A_bad_line_is_named_with_its_number_and_what_is_wrong(string script, int line, string message)
     {
         var e = Assert.Throws<InputScript.ParseError>(() => InputScript.Parse(script.Split('\n')));
         Assert.Equal(line, e.LineNumber);
         Assert.StartsWith($"input script line {line}: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_that_never_ends_is_refused_with_its_name_instead_of_filling_the_memory()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var e = Assert.Throws<IOException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("/dev/zero", e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_reads_its_lines_whatever_their_ends()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes("\uFEFF2 key down UP\r\n3 key up UP\r4 quit\n"));
+            Assert.Equal(new[] { (2, 1), (3, 2), (4, 3) }, InputScript.Load(path).Events.Select(e => (e.Frame, e.Line)));
+        }
+        finally { File.Delete(path); }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TankBattle.Platform;
 using TankBattle.Platform.Raylib;
 using Xunit;
@@ -106,6 +107,30 @@ public class WindowBackendTests : EngineTest
         Engine.UseBackend(new HeadlessBackend());
 
         Assert.Null(tile.Texture);
+    }
+
+    [WindowFact]
+    public void A_window_remembered_larger_than_the_screen_opens_within_the_screen_and_is_remembered_so()
+    {
+        DesktopSettings.Current = new DesktopSettings { WindowWidth = 16384, WindowHeight = 16384 };
+        Open();
+        Engine.Step(1); // each frame writes the window's size into the settings
+        var (screenWidth, screenHeight) = ScreenSize();
+        Assert.InRange(DesktopSettings.Current.WindowWidth, 320, screenWidth);
+        Assert.InRange(DesktopSettings.Current.WindowHeight, 180, screenHeight);
+    }
+
+    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] static extern int XDisplayWidth(IntPtr display, int screen);
+    [DllImport("libX11.so.6")] static extern int XDisplayHeight(IntPtr display, int screen);
+    [DllImport("libX11.so.6")] static extern int XDefaultScreen(IntPtr display);
+
+    static (int, int) ScreenSize()
+    {
+        var x = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        try { return (XDisplayWidth(x, XDefaultScreen(x)), XDisplayHeight(x, XDefaultScreen(x))); }
+        finally { XCloseDisplay(x); }
     }
 
     [WindowFact]

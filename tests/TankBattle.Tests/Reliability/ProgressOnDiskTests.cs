@@ -31,6 +31,27 @@ public class ProgressOnDiskTests : BattleTest
         Assert.Equal(1, disk[SavedKeys.NumOfBot2].GetInt32());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_battles_score_is_the_levels_stage_score_on_disk_before_the_results_scene_and_a_lost_one_keeps_the_old(bool won)
+    {
+        SavedKeys.SetInt(SavedKeys.LevelUnlock, 2);
+        SavedKeys.SetInt(SavedKeys.LevelScore(1), 5000);
+        StartQuietBattle(Level(new[] { 0, 1, 0, 0 }, lives: 1));
+        if (won) EnemyDies();
+        else
+        {
+            PlayerDies();
+            Frames(70);
+            Press(ContinuePanel, "Cancel");
+            Frames(2);
+        }
+
+        Assert.DoesNotContain("GameOver", Loaded);
+        Assert.Equal(won ? SavedKeys.GetInt(SavedKeys.Score) : 5000, OnDisk()[SavedKeys.LevelScore(1)].GetInt32());
+    }
+
     [Fact]
     public void A_lost_battle_has_its_outcome_on_disk_at_once()
     {
