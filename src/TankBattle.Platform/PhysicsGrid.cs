@@ -28,6 +28,7 @@ sealed class PhysicsGrid
     readonly List<PhysicsProxy> _oversize = new();
     Box2 _extents;
     bool _extentsStale;
+    long _listings;
 
     public IReadOnlyList<PhysicsProxy> Oversize => _oversize;
     /// <summary>Bumped whenever a box is listed or unlisted, so an answer kept from an earlier query can be checked.</summary>
@@ -46,6 +47,7 @@ sealed class PhysicsGrid
         Version++;
         if (Physics2D.IsLayer(p.Collider.Layer)) Layers |= 1u << p.Collider.Layer;
         p.Indexed = true;
+        p.Listing = ++_listings;
         p.GridSlot = _all.Count;
         _all.Add(p);
         GrowExtents(p.Box);
@@ -81,9 +83,8 @@ sealed class PhysicsGrid
     /// </summary>
     public void Query(in Box2 box, int stamp, List<PhysicsProxy> into)
     {
-        if (!CellRange(box, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > _all.Count)
+        if (Scans(box, out int x0, out int y0, out int x1, out int y1))
         {
-            // a query wider than the whole map is cheaper as a plain scan
             AddNear(_all, box, stamp, into);
             return;
         }
@@ -91,6 +92,49 @@ sealed class PhysicsGrid
             for (int x = x0; x <= x1; x++)
                 Cell(x, y)?.AddNear(box, stamp, into);
         if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="found"/>, static boxes listed here that all touch <paramref name="box"/>,
+    /// in the order <see cref="Query"/> gives them for that box: a caller that found them among
+    /// boxes it kept gets the answer the grid would have given, without walking its cells.
+    /// </summary>
+    public void SortAsQueried(in Box2 box, List<PhysicsProxy> found)
+    {
+        bool scan = Scans(box, out int x0, out int y0, out _, out _);
+        for (int i = 1; i < found.Count; i++)
+        {
+            var p = found[i];
+            int j = i - 1;
+            for (; j >= 0 && QueriedAfter(found[j], p, scan, x0, y0); j--) found[j + 1] = found[j];
+            found[j + 1] = p;
+        }
+    }
+
+    /// <summary>Whether a query of <paramref name="box"/> scans the list of all boxes rather than walking cells: a query wider than the whole map is cheaper so.</summary>
+    bool Scans(in Box2 box, out int x0, out int y0, out int x1, out int y1) =>
+        !CellRange(box, out x0, out y0, out x1, out y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > _all.Count;
+
+    /// <summary>
+    /// Whether a query from cell (<paramref name="x0"/>, <paramref name="y0"/>) meets <paramref name="a"/>
+    /// after <paramref name="b"/>: a plain scan meets boxes in the order of the list of all; the cells
+    /// are walked row by row, each box met in the first of its cells the query reaches; the boxes
+    /// too big for the cells come last. A cell, like the list of big boxes, keeps its boxes in the
+    /// order they were listed, and a box is listed in all its cells at once, so the order within
+    /// any cell is the order of listing.
+    /// </summary>
+    static bool QueriedAfter(PhysicsProxy a, PhysicsProxy b, bool scan, int x0, int y0)
+    {
+        if (scan) return a.GridSlot > b.GridSlot;
+        if (a.Oversize != b.Oversize) return a.Oversize;
+        if (!a.Oversize)
+        {
+            int ay = Math.Max(a.Y0, y0), by = Math.Max(b.Y0, y0);
+            if (ay != by) return ay > by;
+            int ax = Math.Max(a.X0, x0), bx = Math.Max(b.X0, x0);
+            if (ax != bx) return ax > bx;
+        }
+        return a.Listing > b.Listing;
     }
 
     /// <summary>The grid's own test is this much looser than any caller's, so rounding never makes it drop a box a caller wants.</summary>

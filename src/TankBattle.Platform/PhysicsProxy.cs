@@ -31,6 +31,8 @@ sealed class PhysicsProxy
     public bool Indexed, Oversize;
     public int X0, Y0, X1, Y1;
     public int GridSlot = -1;
+    /// <summary>When the grid last listed the box: a cell lists its boxes in this order.</summary>
+    public long Listing;
 
     // a moving box's static neighbours: the grid's answer for a region around the box, with copies
     // of their boxes, good while the box stays inside the region and the grid is unchanged
@@ -64,6 +66,7 @@ sealed class PhysicsProxy
         SolidIndex = 0;
         X0 = Y0 = X1 = Y1 = 0;
         GridSlot = -1;
+        Listing = 0;
         Array.Clear(Near);
         NearCount = 0;
         NearRegion = default;

@@ -18,10 +18,10 @@ sealed class PhysicsSeparation
 
     readonly PhysicsWorld _world;
     readonly List<PhysicsProxy> _near = new();
-    // the moving solid boxes of this step, with copies of their boxes side by side, kept up to date
-    // through the pushes: a scan of them for overlaps reads only the copies until one is hit
+    // the moving solid boxes of this step, with copies of their boxes in columns, kept up to date
+    // through the pushes: a scan of them for overlaps reads only the copies, four at a time, until one is hit
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
-    Box2[] _solidBoxes = Array.Empty<Box2>();
+    readonly PhysicsBoxColumns _solidBoxes = new();
     int _solidCount;
 
     public PhysicsSeparation(PhysicsWorld world) => _world = world;
@@ -39,17 +39,15 @@ sealed class PhysicsSeparation
     void CopySolids()
     {
         var solids = _world.MovingSolids;
-        if (_solids.Length < solids.Count)
-        {
-            _solids = new PhysicsProxy[Math.Max(solids.Count, _solids.Length * 2)];
-            _solidBoxes = new Box2[_solids.Length];
-        }
+        if (_solids.Length < solids.Count) _solids = new PhysicsProxy[Math.Max(solids.Count, _solids.Length * 2)];
         Array.Clear(_solids, solids.Count, _solidCount > solids.Count ? _solidCount - solids.Count : 0);
         _solidCount = solids.Count;
+        _solidBoxes.Resize(_solidCount);
         for (int i = 0; i < solids.Count; i++)
         {
             var p = solids[i];
-            (_solids[i], _solidBoxes[i], p.SolidIndex) = (p, p.Box, i);
+            (_solids[i], p.SolidIndex) = (p, i);
+            _solidBoxes.Set(i, p.Box);
         }
     }
 
@@ -57,8 +55,14 @@ sealed class PhysicsSeparation
     {
         body.Move(by);
         foreach (var p in body.Colliders)
-            if (p.SolidIndex < _solidCount && _solids[p.SolidIndex] == p) _solidBoxes[p.SolidIndex] = p.Box;
+            if (IsListed(p)) _solidBoxes.Set(p.SolidIndex, p.Box);
     }
+
+    /// <summary>Whether the box is one of this step's moving solid boxes.</summary>
+    bool IsListed(PhysicsProxy p) => p.SolidIndex < _solidCount && _solids[p.SolidIndex] == p;
+
+    /// <summary>The bit of row <paramref name="i"/> in a block's answer; none outside the block.</summary>
+    static uint Bit(int i) => (uint)i < PhysicsBoxColumns.Block ? 1u << i : 0;
 
     static bool AnyUnsettled(List<PhysicsBody> bodies)
     {
@@ -130,29 +134,33 @@ sealed class PhysicsSeparation
     void FindSolids(PhysicsProxy p, in Box2 box)
     {
         _near.Clear();
-        // boxes that do not even touch cannot overlap, and the vector test for that is cheap
-        var touch = new PhysicsTouch(box, 0);
-        if (!ClearOfStatics(p, box, touch)) AddStatics(p, box);
+        if (p.NearIsGood(box, _world.Statics)) AddNearStatics(p, box);
+        else AddStatics(p, box);
         var boxes = _solidBoxes;
-        for (int i = 0; i < _solidCount; i++)
-        {
-            if (!touch.Touches(boxes[i])) continue;
-            var m = _solids[i];
-            if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.Meets(m)) _near.Add(m);
-        }
+        // the box itself is among the moving ones, and its own body is never in its way
+        int own = IsListed(p) ? p.SolidIndex : -1;
+        for (int first = 0; first < _solidCount; first += PhysicsBoxColumns.Block)
+            for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
+            {
+                int i = first + System.Numerics.BitOperations.TrailingZeroCount(hits);
+                var m = _solids[i];
+                if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.Meets(m)) _near.Add(m);
+            }
     }
 
     /// <summary>
-    /// Whether the neighbours the contacts kept for the box show that no static box is in it. Most
-    /// boxes are in nothing; the rest ask the grid, whose order decides between equal overlaps.
+    /// The static boxes that the contacts kept as the box's neighbours and that it overlaps: most
+    /// boxes are in nothing, and the rest in one or two. Put in the order the grid gives them,
+    /// which decides between equal overlaps.
     /// </summary>
-    bool ClearOfStatics(PhysicsProxy p, in Box2 box, in PhysicsTouch touch)
+    void AddNearStatics(PhysicsProxy p, in Box2 box)
     {
-        if (!p.NearIsGood(box, _world.Statics)) return false;
+        // boxes that do not even touch cannot overlap, and the vector test for that is cheap
+        var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes;
         for (int i = 0; i < p.NearCount; i++)
-            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i])) return false;
-        return true;
+            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) _near.Add(p.Near[i]);
+        if (_near.Count > 1) _world.Statics.SortAsQueried(box, _near);
     }
 
     void AddStatics(PhysicsProxy p, in Box2 box)
@@ -162,10 +170,13 @@ sealed class PhysicsSeparation
         for (int i = 0; i < _near.Count; i++)
         {
             var s = _near[i];
-            if (Penetrates(box, s.Box) && s.IsSolid && p.Meets(s) && s.TakesPart) _near[keep++] = s;
+            if (Penetrates(box, s.Box) && Stops(p, s)) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
     }
+
+    /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>
+    static bool Stops(PhysicsProxy p, PhysicsProxy s) => s.IsSolid && p.Meets(s) && s.TakesPart;
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&
