@@ -56,7 +56,7 @@ sealed class PhysicsGrid
         Cover(p.X0, p.Y0, p.X1, p.Y1);
         for (int y = p.Y0; y <= p.Y1; y++)
             for (int x = p.X0; x <= p.X1; x++)
-                CellFor(x, y).Add(p, p.Box);
+                CellFor(x, y).Add(p, p.Box, p.X0, p.Y0);
     }
 
     public void Remove(PhysicsProxy p)
@@ -88,27 +88,23 @@ sealed class PhysicsGrid
             AddNear(_all, box, stamp, into);
             return;
         }
+        // a box listed in several cells is given in the first of them the walk reaches
+        var touch = new PhysicsTouch(box, Slack);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                Cell(x, y)?.AddNear(box, stamp, into);
+                Cell(x, y)?.AddNear(touch, x == x0, y == y0, x, y, into);
         if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into);
     }
 
     /// <summary>
-    /// Puts <paramref name="found"/>, static boxes listed here that all touch <paramref name="box"/>,
-    /// in the order <see cref="Query"/> gives them for that box: a caller that found them among
-    /// boxes it kept gets the answer the grid would have given, without walking its cells.
+    /// Whether <see cref="Query"/> for <paramref name="box"/> gives <paramref name="a"/> before
+    /// <paramref name="b"/>, two static boxes listed here that both touch it: a caller that found
+    /// them among boxes it kept can tell which the grid would have given first, without walking its cells.
     /// </summary>
-    public void SortAsQueried(in Box2 box, List<PhysicsProxy> found)
+    public bool QueriedBefore(in Box2 box, PhysicsProxy a, PhysicsProxy b)
     {
         bool scan = Scans(box, out int x0, out int y0, out _, out _);
-        for (int i = 1; i < found.Count; i++)
-        {
-            var p = found[i];
-            int j = i - 1;
-            for (; j >= 0 && QueriedAfter(found[j], p, scan, x0, y0); j--) found[j + 1] = found[j];
-            found[j + 1] = p;
-        }
+        return QueriedAfter(b, a, scan, x0, y0);
     }
 
     /// <summary>Whether a query of <paramref name="box"/> scans the list of all boxes rather than walking cells: a query wider than the whole map is cheaper so.</summary>
@@ -245,25 +241,29 @@ sealed class PhysicsGrid
 
 /// <summary>
 /// The static boxes listed in one grid cell, in the order they were listed, each with a copy of
-/// its box: a query tests the boxes side by side in memory and touches a record only on a hit.
+/// its box and of its first cell: a query tests the boxes side by side in memory, tells from the
+/// copy whether an earlier cell of its walk gave the box already, and touches a record only to
+/// hand it over.
 /// </summary>
 sealed class PhysicsCell
 {
+    readonly record struct Entry(Box2 Box, int X0, int Y0);
+
     PhysicsProxy[] _proxies = new PhysicsProxy[4];
-    Box2[] _boxes = new Box2[4];
+    Entry[] _entries = new Entry[4];
 
     public int Count { get; private set; }
     public PhysicsProxy this[int i] => _proxies[i];
 
-    public void Add(PhysicsProxy p, in Box2 box)
+    public void Add(PhysicsProxy p, in Box2 box, int x0, int y0)
     {
         if (Count == _proxies.Length)
         {
             Array.Resize(ref _proxies, Count * 2);
-            Array.Resize(ref _boxes, Count * 2);
+            Array.Resize(ref _entries, Count * 2);
         }
         _proxies[Count] = p;
-        _boxes[Count] = box;
+        _entries[Count] = new Entry(box, x0, y0);
         Count++;
     }
 
@@ -274,19 +274,23 @@ sealed class PhysicsCell
         if (i < 0) return;
         Count--;
         Array.Copy(_proxies, i + 1, _proxies, i, Count - i);
-        Array.Copy(_boxes, i + 1, _boxes, i, Count - i);
+        Array.Copy(_entries, i + 1, _entries, i, Count - i);
         _proxies[Count] = null;
     }
 
-    public void AddNear(in Box2 box, int stamp, List<PhysicsProxy> into)
+    /// <summary>
+    /// Adds the boxes that touch, this cell being (<paramref name="x"/>, <paramref name="y"/>) of a
+    /// walk row by row; a box that spans cells the walk met before (its first column left of this
+    /// one, unless this is the walk's first column, or likewise its first row) was given there.
+    /// </summary>
+    public void AddNear(in PhysicsTouch touch, bool firstColumn, bool firstRow, int x, int y, List<PhysicsProxy> into)
     {
+        var entries = _entries;
         for (int i = 0; i < Count; i++)
         {
-            if (!box.Touches(_boxes[i], PhysicsGrid.Slack)) continue;
-            var p = _proxies[i];
-            if (p.Stamp == stamp) continue;
-            p.Stamp = stamp;
-            into.Add(p);
+            ref readonly var e = ref entries[i];
+            if ((!firstColumn && e.X0 < x) || (!firstRow && e.Y0 < y) || !touch.Touches(e.Box)) continue;
+            into.Add(_proxies[i]);
         }
     }
 }

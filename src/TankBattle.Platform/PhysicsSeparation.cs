@@ -23,6 +23,8 @@ sealed class PhysicsSeparation
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
     readonly PhysicsBoxColumns _solidBoxes = new();
     int _solidCount;
+    // where the solid moving boxes that never give way (kinematic ones) are in the copies
+    readonly List<int> _unmoved = new();
 
     public PhysicsSeparation(PhysicsWorld world) => _world = world;
 
@@ -30,7 +32,7 @@ sealed class PhysicsSeparation
     {
         CopySolids();
         var bodies = _world.Bodies;
-        foreach (var body in bodies) body.Unsettled = body.Live && body.IsDynamic;
+        foreach (var body in bodies) body.Unsettled = body.Live && body.Dynamic;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in bodies)
                 if (body.Unsettled) body.Unsettled = !Separate(body);
@@ -43,11 +45,13 @@ sealed class PhysicsSeparation
         Array.Clear(_solids, solids.Count, _solidCount > solids.Count ? _solidCount - solids.Count : 0);
         _solidCount = solids.Count;
         _solidBoxes.Resize(_solidCount);
+        _unmoved.Clear();
         for (int i = 0; i < solids.Count; i++)
         {
             var p = solids[i];
             (_solids[i], p.SolidIndex) = (p, i);
             _solidBoxes.Set(i, p.Box);
+            if (!p.Body.Dynamic) _unmoved.Add(i);
         }
     }
 
@@ -84,6 +88,8 @@ sealed class PhysicsSeparation
 
     // Largest by area: a box that slid into a row of tiles is most inside the tile ahead of it, and
     // pushing out of that one first sends it straight back, not sideways at the seam of two tiles.
+    // Between equal overlaps the first met wins: a body's boxes in order, for each the static boxes
+    // in the grid's order, then the moving ones in the order of this step.
     bool LargestOverlap(PhysicsBody body, out PhysicsProxy mine, out PhysicsProxy other, out Vector2 push)
     {
         mine = other = null;
@@ -91,26 +97,61 @@ sealed class PhysicsSeparation
         float best = 0;
         foreach (var p in body.Colliders)
         {
-            if (!p.Live || !p.IsSolid) continue;
-            FindSolids(p, p.Box);
-            foreach (var o in _near)
-            {
-                var area = OverlapArea(p.Box, o.Box);
-                if (area <= best) continue;
-                best = area;
-                mine = p;
-                other = o;
-            }
+            if (!p.Live || !p.Solid) continue;
+            LargestStatic(p, ref best, ref mine, ref other);
+            LargestMoving(p, ref best, ref mine, ref other);
         }
         if (mine == null) return false;
         push = LeastPush(mine.Box, other.Box);
         return true;
     }
 
+    void LargestStatic(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        var box = p.Box;
+        var grid = _world.Statics;
+        if (!p.NearIsGood(box, grid))
+        {
+            AddStatics(p, box);
+            foreach (var s in _near) Consider(p, s, OverlapArea(box, s.Box), ref best, ref mine, ref other);
+            return;
+        }
+        // the kept neighbours are in no useful order: between equal overlaps the grid's order decides
+        var touch = new PhysicsTouch(box, 0);
+        var boxes = p.NearBoxes;
+        for (int i = 0; i < p.NearCount; i++)
+        {
+            if (!touch.Touches(boxes[i]) || !Penetrates(box, boxes[i]) || !Stops(p, p.Near[i])) continue;
+            var s = p.Near[i];
+            float area = OverlapArea(box, s.Box);
+            if (area > best || (area == best && mine == p && grid.QueriedBefore(box, s, other))) (best, mine, other) = (area, p, s);
+        }
+    }
+
+    void LargestMoving(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        var box = p.Box;
+        var boxes = _solidBoxes;
+        // the box itself is among the moving ones, and its own body is never in its way
+        int own = IsListed(p) ? p.SolidIndex : -1;
+        for (int first = 0; first < _solidCount; first += PhysicsBoxColumns.Block)
+            for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
+            {
+                int i = first + BitOperations.TrailingZeroCount(hits);
+                var m = _solids[i];
+                if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.MeetsInStep(m)) Consider(p, m, OverlapArea(box, m.Box), ref best, ref mine, ref other);
+            }
+    }
+
+    static void Consider(PhysicsProxy p, PhysicsProxy o, float area, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        if (area > best) (best, mine, other) = (area, p, o);
+    }
+
     void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
     {
         var them = other.Body;
-        if (them == null || !them.IsDynamic) { Move(body, push); return; }
+        if (them == null || !them.Dynamic) { Move(body, push); return; }
         var half = push * 0.5f;
         bool meHeld = Held(mine, half), themHeld = Held(other, -half);
         if (themHeld && !meHeld) { Move(body, push); return; }
@@ -120,51 +161,37 @@ sealed class PhysicsSeparation
         else { Move(body, half); Move(them, -half); }
     }
 
-    /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way.</summary>
+    /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way: a static one, or a moving one that is not dynamic.</summary>
     bool Held(PhysicsProxy p, Vector2 by)
     {
         var moved = p.Box.Moved(by);
-        FindSolids(p, moved);
-        foreach (var o in _near)
-            if (o.Body == null || !o.Body.IsDynamic) return true;
+        if (InStatic(p, moved)) return true;
+        foreach (int i in _unmoved)
+        {
+            var m = _solids[i];
+            if (m.Body != p.Body && Penetrates(moved, _solidBoxes[i]) && p.MeetsInStep(m)) return true;
+        }
         return false;
     }
 
-    /// <summary>Fills the buffer with the solid boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding.</summary>
-    void FindSolids(PhysicsProxy p, in Box2 box)
+    bool InStatic(PhysicsProxy p, in Box2 box)
     {
-        _near.Clear();
-        if (p.NearIsGood(box, _world.Statics)) AddNearStatics(p, box);
-        else AddStatics(p, box);
-        var boxes = _solidBoxes;
-        // the box itself is among the moving ones, and its own body is never in its way
-        int own = IsListed(p) ? p.SolidIndex : -1;
-        for (int first = 0; first < _solidCount; first += PhysicsBoxColumns.Block)
-            for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
-            {
-                int i = first + System.Numerics.BitOperations.TrailingZeroCount(hits);
-                var m = _solids[i];
-                if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.Meets(m)) _near.Add(m);
-            }
-    }
-
-    /// <summary>
-    /// The static boxes that the contacts kept as the box's neighbours and that it overlaps: most
-    /// boxes are in nothing, and the rest in one or two. Put in the order the grid gives them,
-    /// which decides between equal overlaps.
-    /// </summary>
-    void AddNearStatics(PhysicsProxy p, in Box2 box)
-    {
-        // boxes that do not even touch cannot overlap, and the vector test for that is cheap
+        if (!p.NearIsGood(box, _world.Statics))
+        {
+            AddStatics(p, box);
+            return _near.Count > 0;
+        }
         var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes;
         for (int i = 0; i < p.NearCount; i++)
-            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) _near.Add(p.Near[i]);
-        if (_near.Count > 1) _world.Statics.SortAsQueried(box, _near);
+            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) return true;
+        return false;
     }
 
+    /// <summary>Fills the buffer with the solid static boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding, in the grid's order.</summary>
     void AddStatics(PhysicsProxy p, in Box2 box)
     {
+        _near.Clear();
         _world.Statics.Query(box, _world.NextStamp(), _near);
         int keep = 0;
         for (int i = 0; i < _near.Count; i++)
@@ -176,7 +203,7 @@ sealed class PhysicsSeparation
     }
 
     /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>
-    static bool Stops(PhysicsProxy p, PhysicsProxy s) => s.IsSolid && p.Meets(s) && s.TakesPart;
+    bool Stops(PhysicsProxy p, PhysicsProxy s) => s.SolidIn(_world.StepNumber) && p.MeetsInStep(s);
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&

@@ -5,8 +5,8 @@ using Xunit;
 namespace TankBattle.Tests.Platform;
 
 /// <summary>
-/// The grid of static boxes: a caller that found some of its boxes elsewhere can put them in the
-/// order a query gives them, which decides between equal overlaps in push-out.
+/// The grid of static boxes: a caller that found some of its boxes elsewhere can tell which of them a
+/// query gives first, which decides between equal overlaps in push-out.
 /// </summary>
 public class PhysicsGridTests
 {
@@ -15,7 +15,7 @@ public class PhysicsGridTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Boxes_found_elsewhere_are_sorted_as_a_query_gives_them(int seed)
+    public void Boxes_found_elsewhere_sort_as_a_query_gives_them(int seed)
     {
         var rng = new Random(seed);
         var grid = new PhysicsGrid();
@@ -42,7 +42,7 @@ public class PhysicsGridTests
             grid.Query(box, q + 1, queried);
             var found = queried.OrderBy(_ => rng.Next()).ToList();
 
-            grid.SortAsQueried(box, found);
+            found.Sort((a, b) => a == b ? 0 : grid.QueriedBefore(box, a, b) ? -1 : 1);
 
             Assert.Equal(queried, found);
         }

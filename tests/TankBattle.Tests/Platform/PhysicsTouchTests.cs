@@ -12,6 +12,7 @@ public class PhysicsTouchTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1e-4f)]
+    [InlineData(1e-3f)]
     [InlineData(0.3f)]
     public void Agrees_with_the_box_test_on_every_pair_of_edges(float gap)
     {
