@@ -40,6 +40,7 @@ sealed class PhysicsContacts
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
     readonly List<PhysicsProxy> _near = new();
+    readonly List<Box2> _nearBoxes = new();
     /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
@@ -70,7 +71,7 @@ sealed class PhysicsContacts
         int step = _world.StepNumber;
         foreach (var m in _world.Moving)
         {
-            if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
+            if (!m.Live || (m.LayersMet & staticLayers) == 0) continue;
             // a body that stops at its first contact meets what lay anywhere along its move
             var reach = m.Body.StopsFirst ? PhysicsFirstContacts.Swept(m) : m.Box;
             KeepNearStatics(m, reach, dt);
@@ -93,14 +94,16 @@ sealed class PhysicsContacts
         m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
         m.NearVersion = grid.Version;
         _near.Clear();
-        grid.Query(m.NearRegion, _world.NextStamp(), _near);
+        _nearBoxes.Clear();
+        grid.Query(m.NearRegion, _world.NextStamp(), _near, _nearBoxes);
         if (m.Near.Length < _near.Count)
         {
             // room for a region crowded with tiles from the start, so the arrays seldom grow later
             m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
             m.NearBoxes = new Box2[m.Near.Length];
         }
-        for (int i = 0; i < _near.Count; i++) (m.Near[i], m.NearBoxes[i]) = (_near[i], _near[i].Box);
+        _near.CopyTo(m.Near);
+        _nearBoxes.CopyTo(m.NearBoxes);
         Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
         m.NearCount = _near.Count;
     }

@@ -19,7 +19,7 @@ sealed class PhysicsSeparation
     readonly PhysicsWorld _world;
     readonly List<PhysicsProxy> _near = new();
     // the moving solid boxes of this step, with copies of their boxes in columns, kept up to date
-    // through the pushes: a scan of them for overlaps reads only the copies, four at a time, until one is hit
+    // through the pushes: a scan of them for overlaps reads only the copies, a block at a time, until one is hit
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
     readonly PhysicsBoxColumns _solidBoxes = new();
     int _solidCount;
