@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Takes the screenshots of every screen in a real window, at 1280x720 and 1920x1080: the menu
-# (also in German), the level selection, battles small and large (with the base arrow and the
-# minimap), the pause and continue panels, the results, the editor and the settings screen.
+# Takes the screenshots of every screen in a real window, at 1280x720 and 1920x1080: the menu,
+# the level selection, battles small and large (with the base arrow and the minimap), the pause
+# and continue panels, the results, the editor and the settings screen (the menu, the pause panel
+# and both settings pages also in German).
 # Usage: tools/screenshots.sh [OUTPUT_FOLDER]   (default: screenshots/)
 # On a machine without a display it runs under xvfb-run (apt-get install xvfb).
 set -euo pipefail
@@ -69,5 +70,7 @@ for size in 1280x720 1920x1080; do
   run "$size" touch-controls "Map 40" 60 "30 touch down 640 200" "31 touch up 640 200"
   extra='"Language": "de"'
   run "$size" menu-de Menu 20
+  run "$size" settings-de Settings 20
+  run "$size" settings-controls-de Settings 20 "5 button TabControls"
   run "$size" paused-de "Map 12" 130 "${fight[@]}" "120 key down P" "121 key up P"
 done

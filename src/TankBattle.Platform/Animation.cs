@@ -5,6 +5,11 @@ public sealed class AnimState
 {
     public string Name;
     public Sprite[] Frames = Array.Empty<Sprite>();
+    /// <summary>
+    /// Shown instead of <see cref="Frames"/> with fewer flashes (<see cref="CalmDrawing"/>): as many
+    /// pictures, each for as long, so the animation's timing is the same; null shows the frames.
+    /// </summary>
+    public Sprite[] CalmFrames;
     public float FrameDuration = 0.1f;
     public bool Loop = true;
     /// <summary>Seconds of one play of the state.</summary>
@@ -34,7 +39,7 @@ public sealed class AnimatorController
 /// Drives a sprite renderer (or else an interface image) from a controller and named boolean and
 /// integer parameters. Each frame (Update, from the first frame on): the time advances on scaled
 /// time, so it stands still while the time scale is 0; the controller picks the state; the
-/// state's picture for that time is shown.
+/// state's picture for that time is shown (its calm one with fewer flashes).
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -89,8 +94,9 @@ public sealed partial class Animator : Component
         if (_state == null || _state.Frames.Length == 0) return;
         int frame = (int)(_timeInState / _state.FrameDuration);
         frame = _state.Loop ? frame % _state.Frames.Length : Math.Min(frame, _state.Frames.Length - 1);
+        var picture = CalmDrawing.Pictures(_state)[frame];
         var sr = GameObject.GetComponent<SpriteRenderer>();
-        if (sr != null) sr.Sprite = _state.Frames[frame];
-        else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = _state.Frames[frame];
+        if (sr != null) sr.Sprite = picture;
+        else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = picture;
     }
 }

@@ -41,7 +41,7 @@ public sealed class DesktopSettings
     public string Language { get; set; } = "en";
     /// <summary>Marks item-carrying enemy tanks with a shape as well as their colour.</summary>
     public bool ColourBlindMarks { get; set; }
-    /// <summary>Warnings shown steadily instead of blinking, and fewer screen effects.</summary>
+    /// <summary>Blinks shown steadily and effects drawn in their calm pictures (<see cref="CalmDrawing"/>): what is drawn only, never a rule.</summary>
     public bool FewerFlashes { get; set; }
     /// <summary>The minimap of a large battle field.</summary>
     public bool Minimap { get; set; } = true;

@@ -98,12 +98,14 @@ internal static class InterfaceRenderer
             return;
         }
         var lines = text.Value.Split('\n');
-        // lines step by the font size, so an empty line keeps its place
-        float top = text.MiddleAligned ? box.Centre.Y + lines.Length * text.FontSize / 2 : box.Max.Y;
+        // lines step by the line spacing, so an empty line keeps its place
+        float step = text.FontSize * text.LineSpacing;
+        float height = text.FontSize + (lines.Length - 1) * step;
+        float top = text.MiddleAligned ? box.Centre.Y + height / 2 : box.Max.Y;
         foreach (var line in lines)
         {
             DrawLine(g, text, box, line, top);
-            top -= text.FontSize;
+            top -= step;
         }
     }
 

@@ -12,6 +12,8 @@ sealed class PhysicsBody
     public readonly List<PhysicsProxy> Colliders = new();
     /// <summary>The body's object is active and stays: it moves in this step.</summary>
     public bool Live;
+    /// <summary>Dynamic, and stops at its first contact, as of this step: read once for each step.</summary>
+    public bool Dynamic, StopsFirst;
     /// <summary>Push-out has yet to leave this body clear of every solid box.</summary>
     public bool Unsettled;
     /// <summary>How far its velocity carried the body in this step.</summary>
@@ -26,7 +28,7 @@ sealed class PhysicsBody
     {
         Rigidbody = rigidbody;
         Colliders.Clear();
-        Live = Unsettled = false;
+        Live = Unsettled = Dynamic = StopsFirst = false;
         Travel = default;
         StoppedInStep = 0;
         StoppedAt = 0;

@@ -67,17 +67,18 @@ sealed class PhysicsContacts
     void FindAgainstStatics(float dt)
     {
         uint staticLayers = _world.Statics.Layers;
+        int step = _world.StepNumber;
         foreach (var m in _world.Moving)
         {
             if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
             // a body that stops at its first contact meets what lay anywhere along its move
-            var reach = m.Body.StopsAtFirstContact ? PhysicsFirstContacts.Swept(m) : m.Box;
+            var reach = m.Body.StopsFirst ? PhysicsFirstContacts.Swept(m) : m.Box;
             KeepNearStatics(m, reach, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
             var touch = new PhysicsTouch(reach, TouchGap);
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (touch.Touches(boxes[i]) && m.Near[i].TakesPart) Test(m, m.Near[i], boxes[i]);
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartIn(step)) Test(m, m.Near[i], boxes[i]);
         }
     }
 
@@ -149,8 +150,8 @@ sealed class PhysicsContacts
 
     void Test(PhysicsProxy a, PhysicsProxy b, in Box2 bBox)
     {
-        if (!a.Meets(b)) return;
-        bool trigger = !a.IsSolid || !b.IsSolid;
+        if (!a.MeetsInStep(b)) return;
+        bool trigger = !a.Solid || !b.Solid;
         bool stops = trigger && (Stops(a) || Stops(b));
         float entry = 0;
         bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
@@ -179,7 +180,7 @@ sealed class PhysicsContacts
         }
     }
 
-    static bool Stops(PhysicsProxy p) => p.Body != null && p.Body.StopsAtFirstContact;
+    static bool Stops(PhysicsProxy p) => p.Body != null && p.Body.StopsFirst;
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

@@ -103,13 +103,13 @@ sealed class PhysicsFirstContacts
     bool Late(PhysicsProxy p, float entry)
     {
         var body = p.Body;
-        return body != null && body.StopsAtFirstContact && body.StoppedInStep == _step && entry > body.StoppedAt + SameMoment;
+        return body != null && body.StopsFirst && body.StoppedInStep == _step && entry > body.StoppedAt + SameMoment;
     }
 
     void Stop(PhysicsProxy p, float entry)
     {
         var body = p.Body;
-        if (body == null || !body.StopsAtFirstContact || body.StoppedInStep == _step) return;
+        if (body == null || !body.StopsFirst || body.StoppedInStep == _step) return;
         body.StoppedInStep = _step;
         body.StoppedAt = entry;
         _stopped.Add(body);

@@ -28,6 +28,7 @@ sealed class PhysicsGrid
     readonly List<PhysicsProxy> _oversize = new();
     Box2 _extents;
     bool _extentsStale;
+    long _listings;
 
     public IReadOnlyList<PhysicsProxy> Oversize => _oversize;
     /// <summary>Bumped whenever a box is listed or unlisted, so an answer kept from an earlier query can be checked.</summary>
@@ -46,6 +47,7 @@ sealed class PhysicsGrid
         Version++;
         if (Physics2D.IsLayer(p.Collider.Layer)) Layers |= 1u << p.Collider.Layer;
         p.Indexed = true;
+        p.Listing = ++_listings;
         p.GridSlot = _all.Count;
         _all.Add(p);
         GrowExtents(p.Box);
@@ -54,7 +56,7 @@ sealed class PhysicsGrid
         Cover(p.X0, p.Y0, p.X1, p.Y1);
         for (int y = p.Y0; y <= p.Y1; y++)
             for (int x = p.X0; x <= p.X1; x++)
-                CellFor(x, y).Add(p, p.Box);
+                CellFor(x, y).Add(p, p.Box, p.X0, p.Y0);
     }
 
     public void Remove(PhysicsProxy p)
@@ -81,16 +83,54 @@ sealed class PhysicsGrid
     /// </summary>
     public void Query(in Box2 box, int stamp, List<PhysicsProxy> into)
     {
-        if (!CellRange(box, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > _all.Count)
+        if (Scans(box, out int x0, out int y0, out int x1, out int y1))
         {
-            // a query wider than the whole map is cheaper as a plain scan
             AddNear(_all, box, stamp, into);
             return;
         }
+        // a box listed in several cells is given in the first of them the walk reaches
+        var touch = new PhysicsTouch(box, Slack);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                Cell(x, y)?.AddNear(box, stamp, into);
+                Cell(x, y)?.AddNear(touch, x == x0, y == y0, x, y, into);
         if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into);
+    }
+
+    /// <summary>
+    /// Whether <see cref="Query"/> for <paramref name="box"/> gives <paramref name="a"/> before
+    /// <paramref name="b"/>, two static boxes listed here that both touch it: a caller that found
+    /// them among boxes it kept can tell which the grid would have given first, without walking its cells.
+    /// </summary>
+    public bool QueriedBefore(in Box2 box, PhysicsProxy a, PhysicsProxy b)
+    {
+        bool scan = Scans(box, out int x0, out int y0, out _, out _);
+        return QueriedAfter(b, a, scan, x0, y0);
+    }
+
+    /// <summary>Whether a query of <paramref name="box"/> scans the list of all boxes rather than walking cells: a query wider than the whole map is cheaper so.</summary>
+    bool Scans(in Box2 box, out int x0, out int y0, out int x1, out int y1) =>
+        !CellRange(box, out x0, out y0, out x1, out y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > _all.Count;
+
+    /// <summary>
+    /// Whether a query from cell (<paramref name="x0"/>, <paramref name="y0"/>) meets <paramref name="a"/>
+    /// after <paramref name="b"/>: a plain scan meets boxes in the order of the list of all; the cells
+    /// are walked row by row, each box met in the first of its cells the query reaches; the boxes
+    /// too big for the cells come last. A cell, like the list of big boxes, keeps its boxes in the
+    /// order they were listed, and a box is listed in all its cells at once, so the order within
+    /// any cell is the order of listing.
+    /// </summary>
+    static bool QueriedAfter(PhysicsProxy a, PhysicsProxy b, bool scan, int x0, int y0)
+    {
+        if (scan) return a.GridSlot > b.GridSlot;
+        if (a.Oversize != b.Oversize) return a.Oversize;
+        if (!a.Oversize)
+        {
+            int ay = Math.Max(a.Y0, y0), by = Math.Max(b.Y0, y0);
+            if (ay != by) return ay > by;
+            int ax = Math.Max(a.X0, x0), bx = Math.Max(b.X0, x0);
+            if (ax != bx) return ax > bx;
+        }
+        return a.Listing > b.Listing;
     }
 
     /// <summary>The grid's own test is this much looser than any caller's, so rounding never makes it drop a box a caller wants.</summary>
@@ -201,25 +241,29 @@ sealed class PhysicsGrid
 
 /// <summary>
 /// The static boxes listed in one grid cell, in the order they were listed, each with a copy of
-/// its box: a query tests the boxes side by side in memory and touches a record only on a hit.
+/// its box and of its first cell: a query tests the boxes side by side in memory, tells from the
+/// copy whether an earlier cell of its walk gave the box already, and touches a record only to
+/// hand it over.
 /// </summary>
 sealed class PhysicsCell
 {
+    readonly record struct Entry(Box2 Box, int X0, int Y0);
+
     PhysicsProxy[] _proxies = new PhysicsProxy[4];
-    Box2[] _boxes = new Box2[4];
+    Entry[] _entries = new Entry[4];
 
     public int Count { get; private set; }
     public PhysicsProxy this[int i] => _proxies[i];
 
-    public void Add(PhysicsProxy p, in Box2 box)
+    public void Add(PhysicsProxy p, in Box2 box, int x0, int y0)
     {
         if (Count == _proxies.Length)
         {
             Array.Resize(ref _proxies, Count * 2);
-            Array.Resize(ref _boxes, Count * 2);
+            Array.Resize(ref _entries, Count * 2);
         }
         _proxies[Count] = p;
-        _boxes[Count] = box;
+        _entries[Count] = new Entry(box, x0, y0);
         Count++;
     }
 
@@ -230,19 +274,23 @@ sealed class PhysicsCell
         if (i < 0) return;
         Count--;
         Array.Copy(_proxies, i + 1, _proxies, i, Count - i);
-        Array.Copy(_boxes, i + 1, _boxes, i, Count - i);
+        Array.Copy(_entries, i + 1, _entries, i, Count - i);
         _proxies[Count] = null;
     }
 
-    public void AddNear(in Box2 box, int stamp, List<PhysicsProxy> into)
+    /// <summary>
+    /// Adds the boxes that touch, this cell being (<paramref name="x"/>, <paramref name="y"/>) of a
+    /// walk row by row; a box that spans cells the walk met before (its first column left of this
+    /// one, unless this is the walk's first column, or likewise its first row) was given there.
+    /// </summary>
+    public void AddNear(in PhysicsTouch touch, bool firstColumn, bool firstRow, int x, int y, List<PhysicsProxy> into)
     {
+        var entries = _entries;
         for (int i = 0; i < Count; i++)
         {
-            if (!box.Touches(_boxes[i], PhysicsGrid.Slack)) continue;
-            var p = _proxies[i];
-            if (p.Stamp == stamp) continue;
-            p.Stamp = stamp;
-            into.Add(p);
+            ref readonly var e = ref entries[i];
+            if ((!firstColumn && e.X0 < x) || (!firstRow && e.Y0 < y) || !touch.Touches(e.Box)) continue;
+            into.Add(_proxies[i]);
         }
     }
 }

@@ -26,11 +26,21 @@ sealed class PhysicsProxy
     /// <summary>Where push-out keeps a moving solid box in its copies of this step.</summary>
     public int SolidIndex;
     public readonly Action Moved;
+    // The box as a step sees it, read once from its collider in the step numbered _partStep:
+    // nothing that could change these runs while a step looks for overlaps and contacts.
+    int _partStep;
+    bool _takesPart, _solidPart;
+    /// <summary>Not a trigger, as of this step.</summary>
+    public bool Solid;
+    /// <summary>Its layer's bit, and the layers it meets, as of this step (none for a layer outside 0 to 31).</summary>
+    public uint LayerBit, LayersMet;
 
     // where the grid keeps a static box
     public bool Indexed, Oversize;
     public int X0, Y0, X1, Y1;
     public int GridSlot = -1;
+    /// <summary>When the grid last listed the box: a cell lists its boxes in this order.</summary>
+    public long Listing;
 
     // a moving box's static neighbours: the grid's answer for a region around the box, with copies
     // of their boxes, good while the box stays inside the region and the grid is unchanged
@@ -64,6 +74,10 @@ sealed class PhysicsProxy
         SolidIndex = 0;
         X0 = Y0 = X1 = Y1 = 0;
         GridSlot = -1;
+        Listing = 0;
+        _partStep = 0;
+        _takesPart = _solidPart = Solid = false;
+        LayerBit = LayersMet = 0;
         Array.Clear(Near);
         NearCount = 0;
         NearRegion = default;
@@ -88,6 +102,48 @@ sealed class PhysicsProxy
 
     /// <summary>Takes part in a step: present and not queued for destruction in an earlier step.</summary>
     public bool TakesPart => Present && !Leaving(Collider.GameObject);
+
+    /// <summary><see cref="TakesPart"/>, found once in the step numbered <paramref name="step"/>.</summary>
+    public bool TakesPartIn(int step)
+    {
+        if (_partStep != step) FindPart(step);
+        return _takesPart;
+    }
+
+    /// <summary>Solid and taking part, found once in the step numbered <paramref name="step"/>.</summary>
+    public bool SolidIn(int step)
+    {
+        if (_partStep != step) FindPart(step);
+        return _solidPart;
+    }
+
+    void FindPart(int step)
+    {
+        _partStep = step;
+        _takesPart = TakesPart;
+        ReadCollider();
+        _solidPart = _takesPart && Solid;
+    }
+
+    /// <summary>Reads what a step needs of the collider: called for every moving box that takes part in the step, and once for a static box that a step meets.</summary>
+    public void ReadCollider()
+    {
+        var c = Collider;
+        Solid = !c.IsTrigger;
+        int layer = c.Layer;
+        LayerBit = Physics2D.IsLayer(layer) ? 1u << layer : 0;
+        LayersMet = Physics2D.LayersMet(layer);
+    }
+
+    /// <summary><see cref="Meets"/> from what the step read of both boxes.</summary>
+    public bool MeetsInStep(PhysicsProxy other) => (LayersMet & other.LayerBit) != 0;
+
+    /// <summary>
+    /// <see cref="TakesPart"/> of a box whose body takes part: a box on the body's own object
+    /// shares all but its own switch with the body.
+    /// </summary>
+    public bool TakesPartWith(PhysicsBody body) =>
+        Collider.GameObject == body.Rigidbody.GameObject ? !Removed && Collider.Enabled : TakesPart;
 
     /// <summary>The object or an ancestor is queued for destruction at the end of the frame.</summary>
     public static bool Leaving(GameObject go)

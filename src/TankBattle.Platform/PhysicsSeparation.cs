@@ -18,11 +18,13 @@ sealed class PhysicsSeparation
 
     readonly PhysicsWorld _world;
     readonly List<PhysicsProxy> _near = new();
-    // the moving solid boxes of this step, with copies of their boxes side by side, kept up to date
-    // through the pushes: a scan of them for overlaps reads only the copies until one is hit
+    // the moving solid boxes of this step, with copies of their boxes in columns, kept up to date
+    // through the pushes: a scan of them for overlaps reads only the copies, four at a time, until one is hit
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
-    Box2[] _solidBoxes = Array.Empty<Box2>();
+    readonly PhysicsBoxColumns _solidBoxes = new();
     int _solidCount;
+    // where the solid moving boxes that never give way (kinematic ones) are in the copies
+    readonly List<int> _unmoved = new();
 
     public PhysicsSeparation(PhysicsWorld world) => _world = world;
 
@@ -30,7 +32,7 @@ sealed class PhysicsSeparation
     {
         CopySolids();
         var bodies = _world.Bodies;
-        foreach (var body in bodies) body.Unsettled = body.Live && body.IsDynamic;
+        foreach (var body in bodies) body.Unsettled = body.Live && body.Dynamic;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in bodies)
                 if (body.Unsettled) body.Unsettled = !Separate(body);
@@ -39,17 +41,17 @@ sealed class PhysicsSeparation
     void CopySolids()
     {
         var solids = _world.MovingSolids;
-        if (_solids.Length < solids.Count)
-        {
-            _solids = new PhysicsProxy[Math.Max(solids.Count, _solids.Length * 2)];
-            _solidBoxes = new Box2[_solids.Length];
-        }
+        if (_solids.Length < solids.Count) _solids = new PhysicsProxy[Math.Max(solids.Count, _solids.Length * 2)];
         Array.Clear(_solids, solids.Count, _solidCount > solids.Count ? _solidCount - solids.Count : 0);
         _solidCount = solids.Count;
+        _solidBoxes.Resize(_solidCount);
+        _unmoved.Clear();
         for (int i = 0; i < solids.Count; i++)
         {
             var p = solids[i];
-            (_solids[i], _solidBoxes[i], p.SolidIndex) = (p, p.Box, i);
+            (_solids[i], p.SolidIndex) = (p, i);
+            _solidBoxes.Set(i, p.Box);
+            if (!p.Body.Dynamic) _unmoved.Add(i);
         }
     }
 
@@ -57,8 +59,14 @@ sealed class PhysicsSeparation
     {
         body.Move(by);
         foreach (var p in body.Colliders)
-            if (p.SolidIndex < _solidCount && _solids[p.SolidIndex] == p) _solidBoxes[p.SolidIndex] = p.Box;
+            if (IsListed(p)) _solidBoxes.Set(p.SolidIndex, p.Box);
     }
+
+    /// <summary>Whether the box is one of this step's moving solid boxes.</summary>
+    bool IsListed(PhysicsProxy p) => p.SolidIndex < _solidCount && _solids[p.SolidIndex] == p;
+
+    /// <summary>The bit of row <paramref name="i"/> in a block's answer; none outside the block.</summary>
+    static uint Bit(int i) => (uint)i < PhysicsBoxColumns.Block ? 1u << i : 0;
 
     static bool AnyUnsettled(List<PhysicsBody> bodies)
     {
@@ -80,6 +88,8 @@ sealed class PhysicsSeparation
 
     // Largest by area: a box that slid into a row of tiles is most inside the tile ahead of it, and
     // pushing out of that one first sends it straight back, not sideways at the seam of two tiles.
+    // Between equal overlaps the first met wins: a body's boxes in order, for each the static boxes
+    // in the grid's order, then the moving ones in the order of this step.
     bool LargestOverlap(PhysicsBody body, out PhysicsProxy mine, out PhysicsProxy other, out Vector2 push)
     {
         mine = other = null;
@@ -87,26 +97,61 @@ sealed class PhysicsSeparation
         float best = 0;
         foreach (var p in body.Colliders)
         {
-            if (!p.Live || !p.IsSolid) continue;
-            FindSolids(p, p.Box);
-            foreach (var o in _near)
-            {
-                var area = OverlapArea(p.Box, o.Box);
-                if (area <= best) continue;
-                best = area;
-                mine = p;
-                other = o;
-            }
+            if (!p.Live || !p.Solid) continue;
+            LargestStatic(p, ref best, ref mine, ref other);
+            LargestMoving(p, ref best, ref mine, ref other);
         }
         if (mine == null) return false;
         push = LeastPush(mine.Box, other.Box);
         return true;
     }
 
+    void LargestStatic(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        var box = p.Box;
+        var grid = _world.Statics;
+        if (!p.NearIsGood(box, grid))
+        {
+            AddStatics(p, box);
+            foreach (var s in _near) Consider(p, s, OverlapArea(box, s.Box), ref best, ref mine, ref other);
+            return;
+        }
+        // the kept neighbours are in no useful order: between equal overlaps the grid's order decides
+        var touch = new PhysicsTouch(box, 0);
+        var boxes = p.NearBoxes;
+        for (int i = 0; i < p.NearCount; i++)
+        {
+            if (!touch.Touches(boxes[i]) || !Penetrates(box, boxes[i]) || !Stops(p, p.Near[i])) continue;
+            var s = p.Near[i];
+            float area = OverlapArea(box, s.Box);
+            if (area > best || (area == best && mine == p && grid.QueriedBefore(box, s, other))) (best, mine, other) = (area, p, s);
+        }
+    }
+
+    void LargestMoving(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        var box = p.Box;
+        var boxes = _solidBoxes;
+        // the box itself is among the moving ones, and its own body is never in its way
+        int own = IsListed(p) ? p.SolidIndex : -1;
+        for (int first = 0; first < _solidCount; first += PhysicsBoxColumns.Block)
+            for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
+            {
+                int i = first + BitOperations.TrailingZeroCount(hits);
+                var m = _solids[i];
+                if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.MeetsInStep(m)) Consider(p, m, OverlapArea(box, m.Box), ref best, ref mine, ref other);
+            }
+    }
+
+    static void Consider(PhysicsProxy p, PhysicsProxy o, float area, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
+    {
+        if (area > best) (best, mine, other) = (area, p, o);
+    }
+
     void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
     {
         var them = other.Body;
-        if (them == null || !them.IsDynamic) { Move(body, push); return; }
+        if (them == null || !them.Dynamic) { Move(body, push); return; }
         var half = push * 0.5f;
         bool meHeld = Held(mine, half), themHeld = Held(other, -half);
         if (themHeld && !meHeld) { Move(body, push); return; }
@@ -116,56 +161,49 @@ sealed class PhysicsSeparation
         else { Move(body, half); Move(them, -half); }
     }
 
-    /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way.</summary>
+    /// <summary>Whether moving the box by <paramref name="by"/> would put it into a box that does not give way: a static one, or a moving one that is not dynamic.</summary>
     bool Held(PhysicsProxy p, Vector2 by)
     {
         var moved = p.Box.Moved(by);
-        FindSolids(p, moved);
-        foreach (var o in _near)
-            if (o.Body == null || !o.Body.IsDynamic) return true;
+        if (InStatic(p, moved)) return true;
+        foreach (int i in _unmoved)
+        {
+            var m = _solids[i];
+            if (m.Body != p.Body && Penetrates(moved, _solidBoxes[i]) && p.MeetsInStep(m)) return true;
+        }
         return false;
     }
 
-    /// <summary>Fills the buffer with the solid boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding.</summary>
-    void FindSolids(PhysicsProxy p, in Box2 box)
+    bool InStatic(PhysicsProxy p, in Box2 box)
     {
-        _near.Clear();
-        // boxes that do not even touch cannot overlap, and the vector test for that is cheap
-        var touch = new PhysicsTouch(box, 0);
-        if (!ClearOfStatics(p, box, touch)) AddStatics(p, box);
-        var boxes = _solidBoxes;
-        for (int i = 0; i < _solidCount; i++)
+        if (!p.NearIsGood(box, _world.Statics))
         {
-            if (!touch.Touches(boxes[i])) continue;
-            var m = _solids[i];
-            if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.Meets(m)) _near.Add(m);
+            AddStatics(p, box);
+            return _near.Count > 0;
         }
-    }
-
-    /// <summary>
-    /// Whether the neighbours the contacts kept for the box show that no static box is in it. Most
-    /// boxes are in nothing; the rest ask the grid, whose order decides between equal overlaps.
-    /// </summary>
-    bool ClearOfStatics(PhysicsProxy p, in Box2 box, in PhysicsTouch touch)
-    {
-        if (!p.NearIsGood(box, _world.Statics)) return false;
+        var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes;
         for (int i = 0; i < p.NearCount; i++)
-            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i])) return false;
-        return true;
+            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) return true;
+        return false;
     }
 
+    /// <summary>Fills the buffer with the solid static boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding, in the grid's order.</summary>
     void AddStatics(PhysicsProxy p, in Box2 box)
     {
+        _near.Clear();
         _world.Statics.Query(box, _world.NextStamp(), _near);
         int keep = 0;
         for (int i = 0; i < _near.Count; i++)
         {
             var s = _near[i];
-            if (Penetrates(box, s.Box) && s.IsSolid && p.Meets(s) && s.TakesPart) _near[keep++] = s;
+            if (Penetrates(box, s.Box) && Stops(p, s)) _near[keep++] = s;
         }
         _near.RemoveRange(keep, _near.Count - keep);
     }
+
+    /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>
+    bool Stops(PhysicsProxy p, PhysicsProxy s) => s.SolidIn(_world.StepNumber) && p.MeetsInStep(s);
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&

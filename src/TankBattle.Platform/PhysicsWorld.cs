@@ -45,6 +45,9 @@ public sealed class PhysicsWorld
     public long ContactsBegun => _contacts.Begun;
     public int StaticCount => Statics.Count;
 
+    /// <summary>Numbers each step and each push-out alone, so that what a box's part in it is can be found once (see <see cref="PhysicsProxy.TakesPartIn"/>).</summary>
+    internal int StepNumber { get; private set; }
+
     /// <summary>A fresh query number: boxes met by an earlier query count as unmet.</summary>
     internal int NextStamp() => ++_stamps;
 
@@ -198,6 +201,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        StepNumber++;
         IndexMovedStatics();
         MoveBodies(dt);
         _separation.Run();
@@ -210,6 +214,7 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void Separate()
     {
+        StepNumber++;
         IndexMovedStatics();
         MoveBodies(0);
         _separation.Run();
@@ -220,6 +225,8 @@ public sealed class PhysicsWorld
         foreach (var body in Bodies)
         {
             body.Live = body.TakesPart;
+            body.Dynamic = body.IsDynamic;
+            body.StopsFirst = body.StopsAtFirstContact;
             var v = body.Rigidbody.Velocity;
             body.Travel = body.Live ? v * dt : System.Numerics.Vector2.Zero;
             if (body.Travel != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += body.Travel;
@@ -227,10 +234,11 @@ public sealed class PhysicsWorld
         MovingSolids.Clear();
         foreach (var p in Moving)
         {
-            p.Live = p.Body.Live && p.TakesPart;
+            p.Live = p.Body.Live && p.TakesPartWith(p.Body);
             if (!p.Live) continue;
+            p.ReadCollider();
             p.Box = p.Collider.Bounds;
-            if (p.IsSolid) MovingSolids.Add(p);
+            if (p.Solid) MovingSolids.Add(p);
         }
     }
 

@@ -26,12 +26,16 @@ public sealed class HeadlessRun : IDisposable
         StartIn(new HeadlessRun(), extra, scene, frames, script, sets);
 
     /// <summary>A run whose data folder already holds <paramref name="file"/> with <paramref name="content"/> (a settings override, say).</summary>
-    public static HeadlessRun StartWithFile(string file, string content, string scene, int frames, string[] script, params string[] sets)
+    public static HeadlessRun StartWithFile(string file, string content, string scene, int frames, string[] script, params string[] sets) =>
+        StartWithFile(Array.Empty<string>(), file, content, scene, frames, script, sets);
+
+    /// <summary>As <see cref="StartWithFile(string, string, string, int, string[], string[])"/>, with more command-line options first.</summary>
+    public static HeadlessRun StartWithFile(string[] extra, string file, string content, string scene, int frames, string[] script, params string[] sets)
     {
         var run = new HeadlessRun();
         Directory.CreateDirectory(run.DataFolder);
         File.WriteAllText(Path.Combine(run.DataFolder, file), content);
-        return StartIn(run, Array.Empty<string>(), scene, frames, script, sets);
+        return StartIn(run, extra, scene, frames, script, sets);
     }
 
     /// <summary>A later launch over the data folder that <paramref name="earlier"/> left (the folder goes with whichever run is disposed first).</summary>

@@ -204,7 +204,7 @@ public sealed partial class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_display_that_answers_but_is_no_X_server_ends_the_game_with_a_message_not_a_crash()
+    public async Task A_display_that_answers_but_is_no_X_server_ends_the_game_with_a_message_not_a_crash()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var display = FakeDisplay.Start();
@@ -218,8 +218,9 @@ public sealed partial class ProgramTests : IDisposable
             game.StandardOutput.ReadToEnd();
             if (!game.WaitForExit(30000)) game.Kill();
             Assert.Equal(1, game.ExitCode);
-            Assert.Contains("cannot open a window", err.Result);
-            Assert.Contains($":{number}", err.Result);
+            var message = await err;
+            Assert.Contains("cannot open a window", message);
+            Assert.Contains($":{number}", message);
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class BaseAlarm : Component
     public int Hits { get; private set; }
     public bool Flashing => _flashLeft > 0;
     /// <summary>Whether the flash shows its alert colour now: all through with fewer flashes, else every other blink.</summary>
-    public bool AlertShown => Flashing && (DesktopSettings.Current.FewerFlashes || _flashLeft % BlinkSeconds > BlinkSeconds / 2);
+    public bool AlertShown => Flashing && CalmDrawing.Shown(_flashLeft % BlinkSeconds > BlinkSeconds / 2);
 
     protected override void Start()
     {

@@ -10,9 +10,9 @@ namespace TankBattle.Battle;
 /// The minimap of a large battle field, in the side bar: the walls (brick and rock) as a picture
 /// of one pixel a tile, painted anew when the count of wall pieces changes, and over it each
 /// frame the base, the tanks in sight, the item and the part of the field on the screen. Update
-/// reads the minimap action (which switches the minimap setting) and recounts the walls four
-/// times a second; the interface pass calls <see cref="Draw"/> while the setting is on. Owns its
-/// picture of the walls and its lists of found pieces.
+/// reads the minimap action (which switches the minimap setting) and, once a wall piece came or
+/// went (<see cref="WallPieces"/>), looks for the walls again; the interface pass calls
+/// <see cref="Draw"/> while the setting is on. Owns its picture of the walls and its lists of found pieces.
 /// </summary>
 public sealed partial class Minimap : Component, IInterfaceDrawing
 {
@@ -21,7 +21,6 @@ public sealed partial class Minimap : Component, IInterfaceDrawing
     /// <summary>One mark, on the tile (x to the right, y up) it lies on.</summary>
     public readonly record struct Mark(Kind Kind, int X, int Y);
 
-    const float RecountSeconds = 0.25f;
     static readonly Dictionary<Kind, Color> Colours = new()
     {
         [Kind.Brick] = new(0.78f, 0.38f, 0.22f), [Kind.Rock] = new(0.72f, 0.74f, 0.8f), [Kind.Base] = new(0.35f, 0.8f, 1f),
@@ -40,9 +39,12 @@ public sealed partial class Minimap : Component, IInterfaceDrawing
     readonly List<Mark> _marks = new();
     Sprite _walls;
     int _wallCount = -1;
-    float _recountIn;
+    /// <summary>The count of <see cref="WallPieces.Changes"/> when the walls were last looked for; none yet at first.</summary>
+    int? _piecesSeen;
 
     public static bool Shown => DesktopSettings.Current.Minimap;
+    /// <summary>The picture of the walls as last painted (none before the first Update).</summary>
+    internal Sprite WallPicture => _walls;
 
     protected override void Update()
     {
@@ -51,9 +53,8 @@ public sealed partial class Minimap : Component, IInterfaceDrawing
             DesktopSettings.Current.Minimap = !DesktopSettings.Current.Minimap;
             DesktopSettings.Current.Changed();
         }
-        _recountIn -= GameTime.UnscaledDeltaTime;
-        if (_recountIn > 0) return;
-        _recountIn = RecountSeconds;
+        if (_piecesSeen == WallPieces.Changes) return;
+        _piecesSeen = WallPieces.Changes;
         FindWalls();
         if (_bricks.Count + _rocks.Count != _wallCount) PaintWalls();
     }

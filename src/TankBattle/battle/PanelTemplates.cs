@@ -19,24 +19,25 @@ public static class PanelTemplates
     /// <summary>The pause panel's text buttons: name, caption, position, size.</summary>
     static readonly (string Name, string Caption, Vector2 At, Vector2 Size)[] PauseButtons =
     {
-        ("Continue", "Pause.Continue", new(0, 95), new(340, 76)),
-        ("Replay", "Pause.Replay", new(-90, -5), new(160, 64)),
-        ("Home", "Pause.Home", new(90, -5), new(160, 64)),
-        ("Settings", "Pause.Settings", new(0, -85), new(340, 56)),
+        ("Continue", "Pause.Continue", new(0, 110), new(340, 76)),
+        ("Replay", "Pause.Replay", new(-90, 10), new(160, 64)),
+        ("Home", "Pause.Home", new(90, 10), new(160, 64)),
+        ("Settings", "Pause.Settings", new(0, -70), new(340, 56)),
     };
 
     public static GameObject PausePanel()
     {
-        var root = Backdrop("PanelPause", new Vector2(560, 500), out var box);
-        Label(box, "Title", new Vector2(0, 200), new Vector2(500, 60), Strings.Get("Pause.Title"), 48, InterfaceColours.Gold);
+        // the box leaves the line of keys a margin above its frame
+        var root = Backdrop("PanelPause", new Vector2(560, 540), out var box);
+        Label(box, "Title", new Vector2(0, 215), new Vector2(500, 60), Strings.Get("Pause.Title"), 48, InterfaceColours.Gold);
         foreach (var (name, caption, at, size) in PauseButtons)
             Button(box, name, at, size, Art.ButtonFace, Strings.Get(caption), 28);
         box.Find("Continue").GameObject.AddComponent<FirstFocus>();
         var pause = root.AddComponent<PanelPause>();
         pause.spriteSound = new[] { Art.SoundOn, Art.SoundOff };
         pause.spiteMusic = new[] { Art.MusicOn, Art.MusicOff };
-        pause.btnSound = Button(box, "Sound", new Vector2(-60, -170), new Vector2(84, 84), Art.SoundOn);
-        pause.btnMusic = Button(box, "Music", new Vector2(60, -170), new Vector2(84, 84), Art.MusicOn);
+        pause.btnSound = Button(box, "Sound", new Vector2(-60, -160), new Vector2(84, 84), Art.SoundOn);
+        pause.btnMusic = Button(box, "Music", new Vector2(60, -160), new Vector2(84, 84), Art.MusicOn);
         Label(box, "Keys", new Vector2(0, -228), new Vector2(500, 24), Strings.Get("Pause.Keys"), 18);
         return root;
     }

@@ -3,9 +3,11 @@ using TankBattle.Platform;
 namespace TankBattle.Battlefield;
 
 /// <summary>
-/// A brick tile. It has no hooks of its own: shells recognise it by its tag "Brick" and break it
-/// (any shell, and the player's impact area).
+/// A brick tile. Shells recognise it by its tag "Brick" and break it (any shell, and the player's
+/// impact area). Awake and OnDestroy only count it in and out of <see cref="WallPieces"/>.
 /// </summary>
-public sealed class Brick : Component
+public sealed partial class Brick : Component
 {
+    protected override void Awake() => WallPieces.Changed();
+    protected override void OnDestroy() => WallPieces.Changed();
 }

@@ -27,7 +27,7 @@ public static class EffectTemplates
 
     public static GameObject SpawnFlash()
     {
-        var go = Effect("SpawnEffect", Art.SpawnFlash, FrameTime.SpawnFlash);
+        var go = Effect("SpawnEffect", Art.SpawnFlash, Art.SpawnFlashCalm, FrameTime.SpawnFlash);
         go.AddComponent<spawnEffect>();
         go.KeepsCopies = true;
         return go;
@@ -36,7 +36,7 @@ public static class EffectTemplates
     /// <summary>Goes after 0.5 s.</summary>
     public static GameObject ExplosionSmall()
     {
-        var go = Effect("ExplosionSmall", Art.ExplosionSmall, FrameTime.ExplosionSmall);
+        var go = Effect("ExplosionSmall", Art.ExplosionSmall, Art.ExplosionSmallCalm, FrameTime.ExplosionSmall);
         go.AddComponent<DestroyEffect>().count = 0;
         go.KeepsCopies = true;
         return go;
@@ -45,7 +45,7 @@ public static class EffectTemplates
     /// <summary>Where a tank dies; goes after 1 s.</summary>
     public static GameObject ExplosionLarge()
     {
-        var go = Effect("ExplosionLarge", Art.ExplosionLarge, FrameTime.ExplosionLarge);
+        var go = Effect("ExplosionLarge", Art.ExplosionLarge, Art.ExplosionLargeCalm, FrameTime.ExplosionLarge);
         go.AddComponent<DestroyEffect>().count = 1;
         go.KeepsCopies = true;
         return go;
@@ -54,7 +54,7 @@ public static class EffectTemplates
     /// <summary>Where the base is destroyed; goes after <see cref="BaseExplosionPlays"/> plays.</summary>
     public static GameObject BaseExplosion()
     {
-        var go = Effect("BaseExplosion", Art.ExplosionLarge, FrameTime.BaseExplosion);
+        var go = Effect("BaseExplosion", Art.ExplosionLarge, Art.ExplosionLargeCalm, FrameTime.BaseExplosion);
         var scale = go.Transform.LocalScale;
         go.Transform.LocalScale = scale * 1.5f;
         go.AddComponent<exploreEffect>().timeLive = BaseExplosionPlays;
@@ -74,19 +74,17 @@ public static class EffectTemplates
         return label.GameObject;
     }
 
-    /// <summary>A world picture on the effects layer, animated through its pictures in a loop.</summary>
-    public static GameObject Effect(string name, Sprite[] frames, float frameTime)
+    /// <summary>
+    /// A world picture on the effects layer, animated through its pictures in a loop; with fewer
+    /// flashes through its calm pictures, as many as its own.
+    /// </summary>
+    public static GameObject Effect(string name, Sprite[] frames, Sprite[] calmFrames, float frameTime)
     {
         var go = new GameObject(name) { Layer = Layers.None };
         go.AddComponent<SpriteRenderer>().SortLayer = SortLayer.Effects;
-        go.AddComponent<Animator>().Controller = OneState(name, frames, frameTime);
-        return go;
-    }
-
-    public static AnimatorController OneState(string name, Sprite[] frames, float frameTime)
-    {
         var controller = new AnimatorController();
-        controller.States.Add(new AnimState { Name = name, Frames = frames, FrameDuration = frameTime });
-        return controller;
+        controller.States.Add(new AnimState { Name = name, Frames = frames, CalmFrames = calmFrames, FrameDuration = frameTime });
+        go.AddComponent<Animator>().Controller = controller;
+        return go;
     }
 }

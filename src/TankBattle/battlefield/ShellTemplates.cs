@@ -91,7 +91,7 @@ public static class ShellTemplates
     /// </summary>
     static GameObject Impact(string name, Vector2 size)
     {
-        var go = EffectTemplates.Effect(name, Art.Impact, ImpactFrameTime);
+        var go = EffectTemplates.Effect(name, Art.Impact, Art.ImpactCalm, ImpactFrameTime);
         go.Layer = Layers.Impact;
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = size;

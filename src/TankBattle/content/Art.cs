@@ -88,13 +88,21 @@ public static class Art
     public static Sprite ItemMark => World("itemmark", EffectArt.ItemMark);
     public static Sprite[] Shield => Frames("shield", 2, EffectArt.Shield);
     public static Sprite[] SpawnFlash => Frames("spawn", 4, EffectArt.SpawnFlash);
-    public static Sprite[] ExplosionSmall => Frames("boom", 3, EffectArt.ExplosionSmall);
-    public static Sprite[] ExplosionLarge => Frames("bigboom", 4, EffectArt.ExplosionLarge);
+    public static Sprite[] ExplosionSmall => Frames("boom", 3, f => EffectArt.ExplosionSmall(f));
+    public static Sprite[] ExplosionLarge => Frames("bigboom", 4, f => EffectArt.ExplosionLarge(f));
     /// <summary>The six item pictures, index 0 for picture 1.</summary>
     public static Sprite[] Items => Frames("item", 6, i => ItemArt.Item(i + 1));
     public static Sprite Bullet => World("bullet", () => EffectArt.Shell(Palette.Gold));
     public static Sprite EnemyBullet => World("enemybullet", () => EffectArt.Shell(Palette.Silver));
     public static Sprite[] Impact => Frames("impact", 2, EffectArt.Impact);
+
+    // the same effects with fewer flashes: as many pictures as theirs, so they keep their timing
+    public static Sprite[] ShieldCalm => Frames("shieldcalm", 2, _ => EffectArt.ShieldRing());
+    public static Sprite[] SpawnFlashCalm => Frames("spawncalm", 4, EffectArt.SpawnGlow);
+    public static Sprite[] ExplosionSmallCalm => Frames("boomcalm", 3, f => EffectArt.ExplosionSmall(f, calm: true));
+    public static Sprite[] ExplosionLargeCalm => Frames("bigboomcalm", 4, f => EffectArt.ExplosionLarge(f, calm: true));
+    /// <summary>The impact's embers in both pictures, without its white burst of rays.</summary>
+    public static Sprite[] ImpactCalm => Frames("impactcalm", 2, _ => EffectArt.Impact(1));
 
     // ---- interface (screen pixels) ----
     public static Sprite JoystickBase => Ui("joybase", InterfaceArt.JoystickBase);

@@ -36,6 +36,9 @@ public static class SettingsScreen
     const float SliderAt = ValueAt - 40, PercentAt = ValueAt + 90;
     static readonly Vector2 SliderSize = new(180, 32), PercentSize = new(80, 36);
 
+    /// <summary>The hint's lines a half line apart.</summary>
+    const float HintLineSpacing = 1.5f;
+
     const float FirstBinding = 180, BindingStep = -27;
     /// <summary>The action's name ends left of its first key's button.</summary>
     const float ActionCaptionAt = -345;
@@ -77,7 +80,6 @@ public static class SettingsScreen
         PlaceAll(root, Buttons, menu);
         menu.general = GeneralPage(root, menu);
         menu.controls = ControlsPage(root, menu);
-        Place(root, new LabelSpec("SettingsHint", new(0, -320), new(1240, 44), "Settings.Hint", 15, InterfaceColours.Caption));
         return panel;
     }
 
@@ -92,8 +94,13 @@ public static class SettingsScreen
             var first = row.Slider != null ? SliderRow(page, menu, row, y) : ValueButton(page, menu, row.Name, y);
             if (i == 0) first.AddComponent<FirstFocus>();
         }
+        Hint(page, "Settings.GeneralHint");
         return page.GameObject;
     }
+
+    /// <summary>What the keys and the pad do on a page, in two lines along the bottom with room between them.</summary>
+    static void Hint(Transform page, string text) =>
+        Place(page, new LabelSpec("SettingsHint", new(0, -318), new(1240, 48), text, 15, InterfaceColours.Caption)).LineSpacing = HintLineSpacing;
 
     /// <summary>A slider the pointer drags and the keys and the pad step, its value beside it.</summary>
     static GameObject SliderRow(Transform page, SettingsMenu menu, SettingsMenu.Row row, float y)
@@ -135,6 +142,7 @@ public static class SettingsScreen
             }
         }
         Button(page, "ResetBindings", new Vector2(0, -265), new Vector2(380, 44), Art.ButtonFace, Strings.Get("Settings.Reset"), 22, menu.ResetBindings);
+        Hint(page, "Settings.ControlsHint");
         return page.GameObject;
     }
 }

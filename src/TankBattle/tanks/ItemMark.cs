@@ -22,9 +22,8 @@ public sealed partial class ItemMark : Component
 
     protected override void Update()
     {
-        var settings = DesktopSettings.Current;
-        bool shown = settings.ColourBlindMarks && bot.isSpecialTank && _tank.Enabled
-                     && (settings.FewerFlashes || GameTime.UnscaledTime % BlinkSeconds < BlinkSeconds * 0.7f);
+        bool shown = DesktopSettings.Current.ColourBlindMarks && bot.isSpecialTank && _tank.Enabled
+                     && CalmDrawing.Shown(GameTime.UnscaledTime % BlinkSeconds < BlinkSeconds * 0.7f);
         if (mark.Enabled != shown) mark.Enabled = shown;
     }
 }

@@ -225,20 +225,26 @@ public sealed partial class Player : Component
         }
     }
 
+    /// <summary>The tank's steady colour while it would blink, with fewer flashes.</summary>
+    public static readonly Color CalmBlink = new(1f, 0.9f, 0.55f);
+
     /// <summary>
     /// One blink. The counter grows by the frame time, not by the 0.2 s between blinks, so the
     /// blinking lasts more blinks at higher frame rates. A blink that outlives the tank (it dies
-    /// while blinking) never shows the picture of a tank that is not in play.
+    /// while blinking) never shows the picture of a tank that is not in play. With fewer flashes
+    /// the tank stays in sight, tinted until the blinking ends.
     /// </summary>
     public void Flip()
     {
         isRender = !isRender;
-        _sprite.Enabled = isRender && Enabled;
+        _sprite.Enabled = CalmDrawing.Shown(isRender) && Enabled;
+        _sprite.Color = CalmDrawing.WhileBlinking(Color.White, CalmBlink);
         timeFlipCounter += GameTime.DeltaTime;
         if (timeFlipCounter < timeFlip) return;
         timeFlipCounter = 0;
         isRender = false;
         _sprite.Enabled = Enabled;
+        _sprite.Color = Color.White;
         CancelInvoke();
     }
 

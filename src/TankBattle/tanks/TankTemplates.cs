@@ -64,7 +64,7 @@ public static class TankTemplates
 
     public static GameObject Shield()
     {
-        var go = EffectTemplates.Effect("Shield", Art.Shield, TrackFrameTime);
+        var go = EffectTemplates.Effect("Shield", Art.Shield, Art.ShieldCalm, TrackFrameTime);
         go.AddComponent<Shield>();
         return go;
     }

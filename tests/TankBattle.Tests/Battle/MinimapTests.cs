@@ -1,4 +1,7 @@
+using System.Numerics;
 using TankBattle.Battle;
+using TankBattle.Battlefield;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using Xunit;
 
@@ -55,6 +58,27 @@ public class MinimapTests : BattleTest
         GameObject.Destroy(GameObject.FindObjectsOfType<TankBattle.Battlefield.Brick>().First(b => b.Transform.Position2.X < -4).GameObject);
         Frames(1);
         Assert.DoesNotContain(new Minimap.Mark(Minimap.Kind.Brick, 0, 6), Marks());
+    }
+
+    [Fact]
+    public void The_picture_of_the_walls_loses_a_broken_brick_at_the_next_frame_and_gains_a_new_one()
+    {
+        StartQuietBattle(Level(rows: Wide));
+        Frames(2);
+        var minimap = GameObject.FindObjectOfType<Minimap>();
+        bool Painted(int x, int y) => minimap.WallPicture.Pixels[((minimap.height - 1 - y) * minimap.width + x) * 4 + 3] != 0;
+        Assert.True(Painted(0, 6));
+        var brick = GameObject.FindObjectsOfType<Brick>().First(b => b.Transform.Position2.X < -4).GameObject;
+        var at = brick.Transform.Position2;
+
+        GameObject.Destroy(brick);
+        Frames(2);
+        Assert.False(Painted(0, 6));
+
+        // a piece that comes later, as the base's walls are rebuilt, is painted as soon
+        GameObject.Instantiate(TerrainTemplates.TileOf(TileKind.Brick), at, Vector3.Zero);
+        Frames(2);
+        Assert.True(Painted(0, 6));
     }
 
     [Fact]

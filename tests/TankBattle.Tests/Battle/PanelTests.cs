@@ -74,6 +74,24 @@ public class PanelTests : BattleTest
     }
 
     [Fact]
+    public void The_pause_panel_s_title_buttons_and_line_of_keys_lie_within_its_frame_each_clear_of_the_others()
+    {
+        OpenPause();
+        var box = GameObject.Find("Box").Transform;
+        // within the panel picture's frame, about 16 units wide at its top
+        var inside = box.GameObject.GetComponent<RectBox>().ScreenRect.Grown(-16);
+        var parts = Enumerable.Range(0, box.ChildCount).Select(i => box.GetChild(i).GameObject).ToList();
+        Assert.Contains(parts, p => p.Name == "Keys");
+        foreach (var part in parts)
+        {
+            var rect = part.GetComponent<RectBox>().ScreenRect;
+            Assert.True(inside.Encloses(rect), $"{part.Name} runs into the panel's frame");
+            foreach (var other in parts.Where(o => o != part))
+                Assert.False(rect.Overlaps(other.GetComponent<RectBox>().ScreenRect), $"{part.Name} covers {other.Name}");
+        }
+    }
+
+    [Fact]
     public void Sound_pressed_twice_brings_back_the_setting_the_picture_and_the_sound()
     {
         var pause = OpenPause();

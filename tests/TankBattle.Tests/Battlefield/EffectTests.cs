@@ -1,11 +1,13 @@
 using System.Numerics;
 using TankBattle.Battlefield;
+using TankBattle.Content;
 using TankBattle.Platform;
+using TankBattle.Tanks;
 using Xunit;
 
 namespace TankBattle.Tests.Battlefield;
 
-/// <summary>Effects and score pop-ups remove themselves by time or by animation progress.</summary>
+/// <summary>Effects and score pop-ups remove themselves by time or by animation progress; with fewer flashes effects show calm pictures.</summary>
 public class EffectTests : EngineTest
 {
     public EffectTests() => Engine.FixedFrameTime = 1f / 30;
@@ -107,5 +109,54 @@ public class EffectTests : EngineTest
         GameTime.TimeScale = 0;
         Frames(3);
         Assert.Equal(new Vector3(0, 0, -15), go.Transform.LocalEulerAngles);
+    }
+
+    /// <summary>Every short-lived picture effect of a battle: its template, its own pictures and its calm ones.</summary>
+    static readonly Dictionary<string, (Func<GameObject> Template, Sprite[] Own, Sprite[] Calm)> Effects = new()
+    {
+        ["appearance"] = (EffectTemplates.SpawnFlash, Art.SpawnFlash, Art.SpawnFlashCalm),
+        ["small explosion"] = (EffectTemplates.ExplosionSmall, Art.ExplosionSmall, Art.ExplosionSmallCalm),
+        ["large explosion"] = (EffectTemplates.ExplosionLarge, Art.ExplosionLarge, Art.ExplosionLargeCalm),
+        ["base explosion"] = (EffectTemplates.BaseExplosion, Art.ExplosionLarge, Art.ExplosionLargeCalm),
+        ["player shell's impact"] = (ShellTemplates.PlayerImpact, Art.Impact, Art.ImpactCalm),
+        ["enemy shell's impact"] = (ShellTemplates.EnemyImpact, Art.Impact, Art.ImpactCalm),
+        ["shield"] = (TankTemplates.Shield, Art.Shield, Art.ShieldCalm),
+    };
+
+    public static TheoryData<string> EffectNames => new(Effects.Keys);
+
+    /// <summary>The picture shown each frame until the effect goes (the shield, which its tank removes, for two seconds).</summary>
+    static List<Sprite> Play(Func<GameObject> template, bool fewer)
+    {
+        DesktopSettings.Current.FewerFlashes = fewer;
+        var go = Add(template());
+        var picture = go.GetComponent<SpriteRenderer>();
+        var shown = new List<Sprite>();
+        for (Frames(1); !go.IsDestroyed && shown.Count < 60; Frames(1)) shown.Add(picture.Sprite);
+        return shown;
+    }
+
+    static float Luminance(byte[] p, int i) => (0.2126f * p[i] + 0.7152f * p[i + 1] + 0.0722f * p[i + 2]) / 255f * (p[i + 3] / 255f);
+
+    static float Brightest(IEnumerable<Sprite> pictures) =>
+        pictures.Max(s => Enumerable.Range(0, s.Width * s.Height).Max(i => Luminance(s.Pixels, i * 4)));
+
+    /// <summary>The largest change of light from one frame to the next, summed over the picture: how hard it flashes.</summary>
+    static float HardestChange(List<Sprite> shown) =>
+        shown.Zip(shown.Skip(1)).Max(f => Enumerable.Range(0, f.First.Width * f.First.Height)
+            .Sum(i => MathF.Abs(Luminance(f.First.Pixels, i * 4) - Luminance(f.Second.Pixels, i * 4))));
+
+    [Theory, MemberData(nameof(EffectNames))]
+    public void With_fewer_flashes_an_effect_shows_its_calm_pictures_in_its_own_time_dimmer_and_changing_less(string effect)
+    {
+        var (template, own, calm) = Effects[effect];
+        var ownShown = Play(template, fewer: false);
+        var calmShown = Play(template, fewer: true);
+
+        Assert.Equal(own.Length, calm.Length);
+        Assert.All(ownShown, p => Assert.Contains(p, own));
+        Assert.Equal(ownShown.Select(p => Array.IndexOf(own, p)), calmShown.Select(p => Array.IndexOf(calm, p)));
+        Assert.True(Brightest(calm) < Brightest(own), $"calm {Brightest(calm)}, own {Brightest(own)}");
+        Assert.True(HardestChange(calmShown) < HardestChange(ownShown), $"calm {HardestChange(calmShown)}, own {HardestChange(ownShown)}");
     }
 }

@@ -143,6 +143,34 @@ public class SettingsScreenTests : EngineTest
         Assert.Equal("DEUTSCH", GameObject.FindObjectOfType<SettingsMenu>().values["Language"].Value);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Each_page_s_hint_lies_on_the_screen_clear_of_every_control_its_lines_apart(bool german, bool controls)
+    {
+        if (german)
+        {
+            _menu.Change("Language", +1);
+            Frames(2);
+            _menu = GameObject.FindObjectOfType<SettingsMenu>();
+        }
+        if (controls) _menu.ShowControls();
+        Frames(1);
+
+        var hint = Assert.Single(GameObject.FindObjectsOfType<Text>(), t => t.GameObject.Name == "SettingsHint");
+        var box = hint.GetComponent<RectBox>().ScreenRect;
+        Assert.True(new Box2(Vector2.Zero, new Vector2(Screen.Width, Screen.Height)).Encloses(box), $"{box} runs past the screen");
+        int lines = hint.Value.Split('\n').Length;
+        Assert.True(hint.LineSpacing > 1, "the hint's lines touch");
+        Assert.True(hint.FontSize * (1 + (lines - 1) * hint.LineSpacing) <= box.Size.Y, "the hint's lines run out of its rectangle");
+        var controlsOnScreen = GameObject.FindObjectsOfType<Button>().Select(b => b.GameObject)
+            .Concat(GameObject.FindObjectsOfType<Slider>().Select(s => s.GameObject));
+        foreach (var control in controlsOnScreen)
+            Assert.False(control.GetComponent<RectBox>().ScreenRect.Overlaps(box), $"the hint covers {control.Name}");
+    }
+
     [Fact]
     public void Back_goes_to_the_screen_the_settings_came_from()
     {

@@ -79,4 +79,18 @@ public class AnimatorTests : EngineTest
         _animator.SetBool("moving", true);
         Assert.Equal((3, 0, true, false), (_animator.GetInteger("level"), _animator.GetInteger("none"), _animator.GetBool("moving"), _animator.GetBool("none")));
     }
+
+    [Theory]
+    // calm pictures, fewer flashes, frames run: the picture shown and the normalized time
+    [InlineData(2, true, 3, "calm1", 0.5f)]    // the calm picture of the same frame, in the same time
+    [InlineData(2, false, 3, "idle1", 0.5f)]
+    [InlineData(3, true, 3, "idle1", 0.5f)]    // a calm set of another length is passed over
+    [InlineData(0, true, 5, "idle0", 1f)]      // no calm set: the state's own pictures
+    public void With_fewer_flashes_a_state_shows_its_calm_picture_of_the_same_frame(int calmPictures, bool fewer, int frames, string shown, float normalized)
+    {
+        if (calmPictures > 0) _animator.Controller.Find("idle").CalmFrames = Pictures("calm", calmPictures);
+        DesktopSettings.Current.FewerFlashes = fewer;
+        Frames(frames);
+        Assert.Equal((shown, normalized), (_renderer.Sprite.Name, _animator.NormalizedTime));
+    }
 }

@@ -82,15 +82,20 @@ public class PhysicsPushOutTests : PhysicsTest
         Assert.Equal(a.Bounds.Max.X, b.Bounds.Min.X, Flush);
     }
 
-    [Fact]
-    public void TankPushingATankThatStandsAgainstAWallStopsFlushAndTheOtherStaysOutOfTheWall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a kinematic solid holds as a wall does
+    public void TankPushingATankThatStandsAgainstAWallStopsFlushAndTheOtherStaysOutOfTheWall(bool kinematic)
     {
-        var wall = Wall("wall", 0.6f, 0, 0.24f, 2);
+        var wall = kinematic ? Body("wall", 0.6f, 0, 0.24f, BodyType.Kinematic) : Wall("wall", 0.6f, 0, 0.24f, 2);
         var held = Tank("held", 0.6f - 0.12f - 0.225f, 0);
         var pusher = Tank("pusher", held.Transform.Position2.X - 0.45f + 0.04f, 0);
+        var x = held.Transform.Position2.X;
 
         Steps();
 
+        // the held tank never gives way, not even for a while
+        Assert.Equal(x, held.Transform.Position2.X, 1e-6f);
         Assert.Equal(wall.Bounds.Min.X, held.Bounds.Max.X, Flush);
         Assert.Equal(held.Bounds.Min.X, pusher.Bounds.Max.X, Flush);
     }

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace TankBattle.Tests.Platform;
 
-/// <summary>The vector form of the touch test answers as <see cref="Box2.Touches"/> does, edges, gaps and odd values included.</summary>
+/// <summary>The vector forms of the touch test answer as <see cref="Box2.Touches"/> does, edges, gaps and odd values included.</summary>
 public class PhysicsTouchTests
 {
     static readonly float[] Edges = { -1f, -0.5f, -1e-4f, 0f, -0f, 1e-4f, 0.25f, 0.5f, 1f, float.PositiveInfinity, float.NegativeInfinity, float.NaN };
@@ -12,6 +12,7 @@ public class PhysicsTouchTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1e-4f)]
+    [InlineData(1e-3f)]
     [InlineData(0.3f)]
     public void Agrees_with_the_box_test_on_every_pair_of_edges(float gap)
     {
@@ -41,4 +42,36 @@ public class PhysicsTouchTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void Columns_of_boxes_answer_for_each_box_of_a_block_and_never_for_the_rows_past_the_last(int count)
+    {
+        var columns = new PhysicsBoxColumns();
+        var rng = new Random(count);
+        var boxes = new Box2[count];
+        foreach (var edge in Edges)
+        {
+            var box = new Box2(new Vector2(edge, 0), new Vector2(0.5f, edge));
+            // fewer boxes than last time: the rows left over from before must answer no more
+            columns.Resize(count + 5);
+            for (int i = 0; i < count + 5; i++) columns.Set(i, box);
+            columns.Resize(count);
+            for (int i = 0; i < count; i++)
+            {
+                boxes[i] = new Box2(new Vector2(Pick(rng), Pick(rng)), new Vector2(Pick(rng), Pick(rng)));
+                columns.Set(i, boxes[i]);
+            }
+            for (int first = 0; first < count; first += PhysicsBoxColumns.Block)
+            {
+                uint hits = columns.Touching(first, box);
+                for (int i = 0; i < PhysicsBoxColumns.Block; i++)
+                    Assert.Equal(first + i < count && box.Touches(boxes[first + i], 0), (hits & (1u << i)) != 0);
+            }
+        }
+    }
+
+    static float Pick(Random rng) => Edges[rng.Next(Edges.Length)];
 }

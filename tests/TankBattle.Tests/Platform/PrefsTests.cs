@@ -206,13 +206,13 @@ public class PrefsTests : EngineTest
 
     [Theory]
     [MemberData(nameof(EndlessFiles))]
-    public void A_pipe_or_a_device_in_the_place_of_the_file_is_set_aside_at_once_and_the_game_starts_from_the_defaults(string what, Action<string> make)
+    public async Task A_pipe_or_a_device_in_the_place_of_the_file_is_set_aside_at_once_and_the_game_starts_from_the_defaults(string what, Action<string> make)
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(_dir);
         make(PrefsPath);
         var open = Task.Run(() => Prefs.Open(PrefsPath));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), what);
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open, what);
         Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
         Assert.Equal(0, SavedKeys.GetInt(SavedKeys.LevelUnlock));
         Prefs.SetInt(SavedKeys.LevelUnlock, 2);

@@ -90,16 +90,19 @@ public class RenderInterfaceTests : EngineTest
     }
 
     [Theory]
-    // text        align              middle  expected top-left of each line (rectangle 540..740 × 310..410, 10 px per letter)
-    [InlineData("abcd", TextAlign.Left, true, new[] { 540f, 370f })]
-    [InlineData("abcd", TextAlign.Centre, true, new[] { 620f, 370f })]
-    [InlineData("abcd", TextAlign.Right, false, new[] { 700f, 410f })]
-    [InlineData("ab\ncdef", TextAlign.Centre, true, new[] { 630f, 380f, 620f, 360f })]
-    [InlineData("ab\n\nc", TextAlign.Right, false, new[] { 720f, 410f, 740f, 390f, 730f, 370f })] // an empty line keeps its place
-    public void A_label_is_placed_in_its_rectangle_by_its_alignment(string value, TextAlign align, bool middle, float[] expected)
+    // text        align              middle  line spacing  expected top-left of each line (rectangle 540..740 × 310..410, 10 px per letter)
+    [InlineData("abcd", TextAlign.Left, true, 1f, new[] { 540f, 370f })]
+    [InlineData("abcd", TextAlign.Centre, true, 1f, new[] { 620f, 370f })]
+    [InlineData("abcd", TextAlign.Right, false, 1f, new[] { 700f, 410f })]
+    [InlineData("ab\ncdef", TextAlign.Centre, true, 1f, new[] { 630f, 380f, 620f, 360f })]
+    [InlineData("ab\n\nc", TextAlign.Right, false, 1f, new[] { 720f, 410f, 740f, 390f, 730f, 370f })] // an empty line keeps its place
+    [InlineData("ab\ncdef", TextAlign.Centre, true, 1.5f, new[] { 630f, 385f, 620f, 355f })] // the block, gaps and all, stays centred
+    [InlineData("ab\n\nc", TextAlign.Left, false, 1.5f, new[] { 540f, 410f, 540f, 380f, 540f, 350f })]
+    public void A_label_is_placed_in_its_rectangle_by_its_alignment(string value, TextAlign align, bool middle, float spacing, float[] expected)
     {
         var label = UiFactory.Label(NewCanvas("ui").Transform, "label", Vector2.Zero, new Vector2(200, 100), value, 20, align: align);
         label.MiddleAligned = middle;
+        label.LineSpacing = spacing;
 
         Renderer.Draw(Scene, _g);
 

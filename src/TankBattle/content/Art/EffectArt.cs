@@ -3,7 +3,10 @@ using static TankBattle.Content.Drawing.Palette;
 
 namespace TankBattle.Content.Drawing;
 
-/// <summary>Short-lived battlefield pictures: the shield, the appearance flash, explosions, shells and impacts.</summary>
+/// <summary>
+/// Short-lived battlefield pictures: the shield, the appearance flash, explosions, shells and
+/// impacts, and the calm forms shown instead with fewer flashes.
+/// </summary>
 public static class EffectArt
 {
     /// <summary>The item carrier's mark, a little larger than a tank: a ring and four corner ticks in white, outlined.</summary>
@@ -20,19 +23,29 @@ public static class EffectArt
         return c;
     }
 
+    const int ShieldSize = 36;
+
     /// <summary>A shimmering ring around the tank; the bright arcs swap places between the two frames.</summary>
     public static PixelCanvas Shield(int frame)
     {
-        const int S = 36;
-        var c = new PixelCanvas(S, S);
-        c.Ring(S / 2f, S / 2f, 17.5f, 3f, Sky.Light.WithAlpha(0.45f));
-        c.Ring(S / 2f, S / 2f, 16.5f, 1f, Sky.Shine.WithAlpha(0.8f));
+        const int S = ShieldSize;
+        var c = ShieldRing();
         for (int k = 0; k < 8; k++)
         {
             if (k % 2 != frame) continue;
             float a = k * MathF.PI / 4 + 0.3f;
             Sparkle(c, S / 2f + MathF.Cos(a) * 16.5f, S / 2f + MathF.Sin(a) * 16.5f, 2, White);
         }
+        return c;
+    }
+
+    /// <summary>The shield with fewer flashes: its ring alone, without the arcs that swap places.</summary>
+    public static PixelCanvas ShieldRing()
+    {
+        const int S = ShieldSize;
+        var c = new PixelCanvas(S, S);
+        c.Ring(S / 2f, S / 2f, 17.5f, 3f, Sky.Light.WithAlpha(0.45f));
+        c.Ring(S / 2f, S / 2f, 16.5f, 1f, Sky.Shine.WithAlpha(0.8f));
         return c;
     }
 
@@ -50,6 +63,17 @@ public static class EffectArt
         return c;
     }
 
+    /// <summary>The appearance with fewer flashes: a soft blue glow that grows as the star would, without its white rays.</summary>
+    public static PixelCanvas SpawnGlow(int frame)
+    {
+        const int S = 30;
+        float[] radius = { 3, 6, 9, 10 };
+        var c = new PixelCanvas(S, S);
+        c.Disc(S / 2f, S / 2f, radius[frame], Sky.Light.WithAlpha(frame == 3 ? 0.2f : 0.4f));
+        c.Ring(S / 2f, S / 2f, radius[frame], 1f, Sky.Mid.WithAlpha(0.6f));
+        return c;
+    }
+
     /// <summary>A star of rays of <paramref name="arm"/> pixels, thinning towards the tips.</summary>
     static void Sparkle(PixelCanvas c, float cx, float cy, int arm, Color ink, bool diagonal = false)
     {
@@ -62,17 +86,22 @@ public static class EffectArt
         }
     }
 
-    /// <summary>Where a shell hits: a flash, a fireball, then its smoke (three frames).</summary>
-    public static PixelCanvas ExplosionSmall(int frame) => Blast(16, new[] { 3.5f, 6f, 7.5f }[frame], frame / 2f, seed: frame);
+    /// <summary>Where a shell hits: a flash, a fireball, then its smoke (three frames); calm, the fire never turns white-hot.</summary>
+    public static PixelCanvas ExplosionSmall(int frame, bool calm = false) =>
+        Blast(16, new[] { 3.5f, 6f, 7.5f }[frame], frame / 2f, seed: frame, calm);
 
-    /// <summary>A tank or the base blowing up: four frames from a white flash to breaking smoke.</summary>
-    public static PixelCanvas ExplosionLarge(int frame) => Blast(40, new[] { 9f, 15f, 19f, 19.5f }[frame], frame / 3f, seed: 10 + frame);
+    /// <summary>A tank or the base blowing up: four frames from a white flash to breaking smoke; calm, from dull fire.</summary>
+    public static PixelCanvas ExplosionLarge(int frame, bool calm = false) =>
+        Blast(40, new[] { 9f, 15f, 19f, 19.5f }[frame], frame / 3f, seed: 10 + frame, calm);
+
+    /// <summary>The hottest a calm blast gets: orange fire, no yellow or white.</summary>
+    const float CalmHeat = 0.49f;
 
     /// <summary>
-    /// A ragged fireball of radius <paramref name="r"/>; <paramref name="age"/> from 0 (all white-hot)
-    /// to 1 (cooled to smoke with holes in it).
+    /// A ragged fireball of radius <paramref name="r"/>; <paramref name="age"/> from 0 (all white-hot,
+    /// or only orange when <paramref name="calm"/>) to 1 (cooled to smoke with holes in it).
     /// </summary>
-    static PixelCanvas Blast(int size, float r, float age, int seed)
+    static PixelCanvas Blast(int size, float r, float age, int seed, bool calm)
     {
         var c = new PixelCanvas(size, size);
         float cx = size / 2f, cy = size / 2f;
@@ -83,6 +112,7 @@ public static class EffectArt
                 float edge = r * (0.75f + 0.3f * PixelNoise.At(x / 2, y / 2, seed));
                 if (d > edge) continue;
                 float heat = 1 - d / edge - age * 0.9f + 0.25f * PixelNoise.At(x, y, seed + 50);
+                if (calm) heat = MathF.Min(heat, CalmHeat);
                 if (age >= 1 && PixelNoise.At(x / 2, y / 2, seed + 90) < 0.35f) continue;
                 c.Put(x, y, BlastShade(heat));
             }

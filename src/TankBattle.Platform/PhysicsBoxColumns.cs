@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace TankBattle.Platform;
+
+/// <summary>
+/// Boxes kept as four columns of edges, so that one vector compare tests a box against four of
+/// them at once: a scan of many boxes that mostly miss reads a few numbers per box, not a record.
+/// The rows past <see cref="Count"/> up to the next multiple of four hold no box (NaN edges touch
+/// nothing), so a scan reads whole blocks of four.
+/// </summary>
+sealed class PhysicsBoxColumns
+{
+    public const int Block = 4;
+
+    float[] _minX = Array.Empty<float>(), _minY = Array.Empty<float>(), _maxX = Array.Empty<float>(), _maxY = Array.Empty<float>();
+
+    public int Count { get; private set; }
+
+    /// <summary>Makes room for <paramref name="count"/> boxes and empties the rows past them; the rows below keep their boxes until set.</summary>
+    public void Resize(int count)
+    {
+        int rows = (count + Block - 1) / Block * Block;
+        if (_minX.Length < rows)
+        {
+            int room = Math.Max(rows, _minX.Length * 2);
+            Array.Resize(ref _minX, room);
+            Array.Resize(ref _minY, room);
+            Array.Resize(ref _maxX, room);
+            Array.Resize(ref _maxY, room);
+        }
+        for (int i = count; i < rows; i++) _minX[i] = _minY[i] = _maxX[i] = _maxY[i] = float.NaN;
+        Count = count;
+    }
+
+    public void Set(int i, in Box2 box) =>
+        (_minX[i], _minY[i], _maxX[i], _maxY[i]) = (box.Min.X, box.Min.Y, box.Max.X, box.Max.Y);
+
+    public Box2 this[int i] => new(new Vector2(_minX[i], _minY[i]), new Vector2(_maxX[i], _maxY[i]));
+
+    /// <summary>
+    /// One bit for each box of the block starting at <paramref name="first"/> that overlaps
+    /// <paramref name="box"/> or touches its edge: the test <see cref="Box2.Touches"/> makes with no gap.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Touching(int first, in Box2 box)
+    {
+        var minX = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minX), (nuint)first);
+        var minY = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minY), (nuint)first);
+        var maxX = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxX), (nuint)first);
+        var maxY = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxY), (nuint)first);
+        var touching = Vector128.LessThanOrEqual(minX, Vector128.Create(box.Max.X))
+                     & Vector128.LessThanOrEqual(minY, Vector128.Create(box.Max.Y))
+                     & Vector128.GreaterThanOrEqual(maxX, Vector128.Create(box.Min.X))
+                     & Vector128.GreaterThanOrEqual(maxY, Vector128.Create(box.Min.Y));
+        return touching.ExtractMostSignificantBits();
+    }
+}
