@@ -7,8 +7,9 @@ namespace TankBattle.Content;
 /// The interface's texts in the player's language, from content/strings/LANGUAGE.txt: one
 /// "key = text" a line, '#' starting a comment line; "\n" in a text breaks the line, and {0}, {1}
 /// mark where a value goes. English is the default, and the fallback for a key a translation
-/// lacks; a key no file has shows as itself and is logged once. A line that is not "key = text"
-/// is logged with its file and line and left out. Log lines and saved keys are not here.
+/// lacks; a key no file has shows as itself and is logged once for each choice of language. A
+/// line that is not "key = text" is logged with its file and line and left out. Log lines and
+/// saved keys are not here.
 /// </summary>
 public static class Strings
 {
@@ -30,6 +31,7 @@ public static class Strings
             language = English;
         }
         Language = language;
+        Missing.Clear();
         _english ??= Read(English);
         _chosen = language == English ? _english : Read(language);
         Texts.Lookup = Get;

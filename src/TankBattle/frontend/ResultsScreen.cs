@@ -47,12 +47,14 @@ public static class ResultsScreen
         {
             float y = FirstRowY + k * RowSpacing;
             string n = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            points[k] = Place(root, new LabelSpec("Points" + n, new(-260, y), new(160, 40), "0", 30, Color.White, TextAlign.Right));
+            points[k] = Place(root, new LabelSpec("Points" + n, new(-260, y), new(160, 40), "", 30, Color.White, TextAlign.Right));
             Place(root, new LabelSpec("Pts" + n, new(-130, y), new(80, 40), "Results.Points", 24, InterfaceColours.Caption, TextAlign.Left));
-            tanks[k] = Place(root, new LabelSpec("Tanks" + n, new(40, y), new(80, 40), "0", 30, Color.White, TextAlign.Right));
+            tanks[k] = Place(root, new LabelSpec("Tanks" + n, new(40, y), new(80, 40), "", 30, Color.White, TextAlign.Right));
             Place(root, new LabelSpec("Times" + n, new(110, y), new(40, 40), "Results.Times", 24, InterfaceColours.Caption));
             Image(root, "EnemyType" + n, new Vector2(190, y), new Vector2(56, 56), Art.EnemyTank(k + 1, k == 3)[0]);
         }
+        // the counts start at 0, a number of their own and not a key of the string files
+        foreach (var count in points.Concat(tanks)) count.Value = "0";
         (m.point_1, m.point_2, m.point_3, m.point_4) = (points[0], points[1], points[2], points[3]);
         (m.numOfTank_1, m.numOfTank_2, m.numOfTank_3, m.numOfTank_4) = (tanks[0], tanks[1], tanks[2], tanks[3]);
         Image(root, "Rule", new Vector2(0, -145), new Vector2(520, 4), null, InterfaceColours.Caption);

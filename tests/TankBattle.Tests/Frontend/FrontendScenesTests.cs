@@ -1,11 +1,15 @@
 using TankBattle.Battle;
+using TankBattle.Content;
 using TankBattle.Frontend;
 using TankBattle.Platform;
 using Xunit;
 
 namespace TankBattle.Tests.Frontend;
 
-/// <summary>The loading panel of the level selection and of the results screen: the whole panel shows once a scene starts loading.</summary>
+/// <summary>
+/// The screens' texts, all in the string files; the loading panel of the level selection and of
+/// the results screen: the whole panel shows once a scene starts loading.
+/// </summary>
 public class FrontendScenesTests : EngineTest
 {
     void Open(string scene)
@@ -50,5 +54,25 @@ public class FrontendScenesTests : EngineTest
 
         Assert.True(panel.ActiveInHierarchy);
         Assert.All(panel.Transform.Children, child => Assert.True(child.GameObject.ActiveInHierarchy));
+    }
+
+    [Theory]
+    [InlineData("Menu", "en")]
+    [InlineData("LevelPick", "en")]
+    [InlineData("GameOver", "en")]
+    [InlineData("Settings", "en")]
+    [InlineData("Menu", "de")]
+    [InlineData("GameOver", "de")]
+    [InlineData("Settings", "de")]
+    public void A_screen_asks_only_for_texts_its_string_files_have(string scene, string language)
+    {
+        // reading the files afresh, so a key that an earlier screen lacked is logged again
+        Strings.Use(language);
+        try
+        {
+            Open(scene);
+            Assert.DoesNotContain(Log.Lines, l => l.StartsWith("No text for", StringComparison.Ordinal));
+        }
+        finally { Strings.Use(Strings.English); }
     }
 }
