@@ -22,7 +22,7 @@ sealed class PhysicsContacts
     /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
     const float NearMargin = 0.12f;
     /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
-    const int StepsAhead = 4;
+    const int StepsAhead = 8;
 
     /// <summary>
     /// A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders
@@ -68,8 +68,7 @@ sealed class PhysicsContacts
     void FindAgainstStatics(float dt)
     {
         uint staticLayers = _world.Statics.Layers;
-        int step = _world.StepNumber;
-        foreach (var m in _world.Moving)
+        foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world.Moving))
         {
             if (!m.Live || (m.LayersMet & staticLayers) == 0) continue;
             // a body that stops at its first contact meets what lay anywhere along its move
@@ -79,7 +78,7 @@ sealed class PhysicsContacts
             var touch = new PhysicsTouch(reach, TouchGap);
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartIn(step)) Test(m, m.Near[i], boxes[i]);
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartInStep()) Test(m, m.Near[i], boxes[i]);
         }
     }
 
