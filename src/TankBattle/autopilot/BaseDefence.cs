@@ -19,8 +19,8 @@ public static class BaseDefence
 
     /// <summary>
     /// How urgent the threat of <paramref name="e"/> is: 0 none; 1 close by, or on one of the
-    /// base's lines; 2 facing the base's wall on its line (its shells wear the wall down);
-    /// 3 facing the base with nothing between (it fires as fast as it sees it).
+    /// base's lines; 2 facing the base on its line with nothing but bricks between (its shells
+    /// wear them down); 3 facing the base with nothing between (it fires as fast as it sees it).
     /// </summary>
     public static int Threat(BattlefieldView view, EnemySeen e)
     {
@@ -32,9 +32,8 @@ public static class BaseDefence
         if (towardsBase != null && e.Facing == towardsBase)
         {
             var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
-            var (kind, _, where) = LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length());
-            if (kind == Solid.Base) return 3;
-            if (kind == Solid.Brick && WithinWall(view, where)) return 2;
+            if (LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length()).Kind == Solid.Base) return 3;
+            if (LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length(), throughBricks: true).Kind == Solid.Base) return 2;
         }
         if (towardsBase != null || d.Length() < CloseBy) return 1;
         return 0;
@@ -64,5 +63,33 @@ public static class BaseDefence
     {
         var d = Vector2.Abs(view.Grid.World(c) - view.BasePosition);
         return d.X < WallReach.X + LineOfFire.TankHalf && d.Y < WallReach.Y + LineOfFire.TankHalf;
+    }
+
+    /// <summary>How far above the base's wall, in tiles, the watch post may lie, and how far to its side.</summary>
+    const int PostRise = 5, PostAside = 3;
+
+    /// <summary>
+    /// Where the tank waits with nobody to hunt: just above the base's wall, facing up, where it
+    /// stands in the way of shells coming down at the base and is a few moves from either side
+    /// of it; the nearest such point that is clear of bricks and can be reached. Null when there
+    /// is none (the tank then waits where it first appeared).
+    /// </summary>
+    public static Cell? Post(BattlefieldView view, PathPlanner planner)
+    {
+        var grid = view.Grid;
+        var centre = grid.Nearest(view.BasePosition);
+        // a tile's room from the wall's top: the wall's pieces hold a tank pressed against them off the points
+        int top = (int)MathF.Ceiling((view.BasePosition.Y + WallReach.Y + LineOfFire.TankHalf - grid.WorldOffset.Y) / TileGrid.Tile) + 1;
+        Cell? best = null;
+        int bestScore = int.MaxValue;
+        for (int y = top; y <= top + PostRise; y++)
+            for (int x = centre.X - PostAside; x <= centre.X + PostAside; x++)
+            {
+                var c = new Cell(x, y);
+                if (!grid.Free(c) || Overlaps(view, c) || planner.CostTo(c) == PathPlanner.Unreached) continue;
+                int score = Math.Abs(x - centre.X) * 2 + (y - top) * 3;
+                if (score < bestScore) { bestScore = score; best = c; }
+            }
+        return best;
     }
 }

@@ -32,6 +32,8 @@ public sealed class BattlefieldView
     /// <summary>A move is under way (the tracks turn); a new one can only start when it has ended.</summary>
     public bool MeMoving => Me.anim.GetBool(AnimatorParameters.IsMoving);
     public int MyLevel => Me.tankLevel;
+    /// <summary>Seconds until the gun can fire again: the fire delay of the tank's level, counted from when its last shell showed.</summary>
+    public float GunReadyIn => MathF.Max(0, FireDelay(MyLevel) - (Time - _lastShot));
     /// <summary>Seconds the shield around the tank has left, 0 without one.</summary>
     public float MyShield { get; private set; }
 
@@ -44,6 +46,8 @@ public sealed class BattlefieldView
     public (Vector2 Position, int Picture, float Age)? Item { get; private set; }
     public Vector2 ItemSize { get; private set; }
     public Vector2[] EnemySpawns { get; private set; } = Array.Empty<Vector2>();
+    /// <summary>Enemy tanks not destroyed yet, as the count on screen shows them (those still to arrive too).</summary>
+    public int EnemiesLeft { get; private set; }
     /// <summary>Seconds of battle time seen so far.</summary>
     public float Time { get; private set; }
 
@@ -52,6 +56,8 @@ public sealed class BattlefieldView
     float _sinceNewPieces = NewPiecesEvery;
     Vector2 _itemAt = GameManager.ParkingPosition;
     float _itemSince;
+    readonly HashSet<GameObject> _myShellsSeen = new();
+    float _lastShot = float.NegativeInfinity;
 
     /// <summary>Reads the scene; false while it holds no battle to play.</summary>
     public bool Read(Scene scene, float dt)
@@ -60,6 +66,7 @@ public sealed class BattlefieldView
         var map = scene.FindObjectOfType<MapGame>();
         if (Me == null || map == null || Me.anim == null) return false;
         Time += dt;
+        EnemiesLeft = scene.FindObjectOfType<GameManager>()?.totalBots ?? 0;
         if (Grid == null)
         {
             Grid = new TileGrid(map.sizeWidth, map.sizeHeight);
@@ -114,9 +121,17 @@ public sealed class BattlefieldView
         foreach (var s in scene.FindObjectsOfType<BotBullet>())
             if (s.Enabled) EnemyShells.Add(new ShellSeen(s.Transform.Position2, s.GetComponent<Rigidbody2D>().Velocity));
         MyShells.Clear();
+        _myShellsSeen.RemoveWhere(g => g.IsDestroyed);
         foreach (var s in scene.FindObjectsOfType<Bullet>())
+        {
             MyShells.Add(new ShellSeen(s.Transform.Position2, s.GetComponent<Rigidbody2D>().Velocity));
+            if (_myShellsSeen.Add(s.GameObject)) _lastShot = Time;
+        }
     }
+
+    /// <summary>Seconds between two shots of the player's tank at <paramref name="level"/>: each level up to 4 shortens it.</summary>
+    public static float FireDelay(int level) =>
+        TankTemplates.PlayerTuning.FireTimeDelay - Player.FireDelayBonus * (Math.Clamp(level, 1, 4) - 1);
 
     void ReadBase(Scene scene)
     {

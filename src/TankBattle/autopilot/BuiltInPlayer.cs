@@ -34,7 +34,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     Scene _scene;
     GameManager _battle;
     Targeting.Aim? _aim;
-    /// <summary>Where the tank waits when no enemy tank can be shot at: where it first appeared, beside the base.</summary>
+    /// <summary>Where the tank first appeared, beside the base: it waits there when the base has no watch post.</summary>
     Cell _home = new(-1, -1);
     string _steer;
     bool _wasInPlay, _reported;
@@ -105,9 +105,18 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         _aim = aim;
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
-        if (aim is not { } a) return stand == _home ? null : _planner.FirstMove(_home);
+        if (aim is not { } a) return Wait(stand);
         if (a.Stand != stand) return _planner.FirstMove(a.Stand);
         return _view.MyFacing == a.Towards ? null : a.Towards;
+    }
+
+    /// <summary>With nobody to hunt the tank goes to its watch post above the base and faces up there; without one, to where it first appeared.</summary>
+    string Wait(Cell stand)
+    {
+        var post = BaseDefence.Post(_view, _planner);
+        var home = post ?? _home;
+        if (stand != home) return _planner.FirstMove(home);
+        return post != null && _view.MyFacing != Facing.Up ? Facing.Up : null;
     }
 
     /// <summary>

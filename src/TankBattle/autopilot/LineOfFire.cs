@@ -39,8 +39,9 @@ public static class LineOfFire
     /// <summary>
     /// The first solid a shell from <paramref name="from"/> meets flying along <paramref name="facing"/>
     /// (water lets shells over), and how far along it lies; (None, max) when nothing is met within <paramref name="max"/>.
+    /// With <paramref name="throughBricks"/> bricks are passed too, as shells wear them down one after another.
     /// </summary>
-    public static (Solid Kind, float Distance, Vector2 Where) FirstSolid(TileGrid grid, Vector2 from, string facing, float max)
+    public static (Solid Kind, float Distance, Vector2 Where) FirstSolid(TileGrid grid, Vector2 from, string facing, float max, bool throughBricks = false)
     {
         var step = Facing.Step(facing);
         int axis = step.X != 0 ? 0 : 1;
@@ -55,7 +56,7 @@ public static class LineOfFire
             for (int b = b0; b <= b1; b++)
             {
                 var kind = axis == 0 ? grid.At(a, b) : grid.At(b, a);
-                if (kind is Solid.None or Solid.Water) continue;
+                if (kind is Solid.None or Solid.Water || (throughBricks && kind == Solid.Brick)) continue;
                 float edge = (sign > 0 ? a : a + 1) * TileGrid.Quarter + (axis == 0 ? grid.WorldOffset.X : grid.WorldOffset.Y);
                 float distance = MathF.Max(0, (edge - along) * sign);
                 if (distance > max) return (Solid.None, max, default);

@@ -15,12 +15,14 @@ public static class ShellDodge
     const float Horizon = 0.9f;
     /// <summary>Keep this much clear of a shell's path.</summary>
     const float Clearance = 0.03f;
+    /// <summary>A shell fired this much before the enemy's arrives still meets it (the fire key's latency and a little).</summary>
+    const float MeetMargin = 0.08f;
 
     public readonly record struct Reaction(string Steer, bool Fire);
 
     public readonly record struct Incoming(ShellSeen Shell, string Facing, float Seconds, float Across);
 
-    /// <summary>The shell that will reach the tank first, if any will within the horizon.</summary>
+    /// <summary>The shell that will reach the tank first, if any will within the horizon and none of the tank's own shells meets it first.</summary>
     public static Incoming? Nearest(BattlefieldView view, Vector2 at)
     {
         Incoming? first = null;
@@ -32,7 +34,7 @@ public static class ShellDodge
             if (along <= 0 || MathF.Abs(across) >= LineOfFire.HitReach + Clearance) continue;
             float gap = along - LineOfFire.TankHalf - LineOfFire.ShellHalfLength;
             var (_, blockedAt, _) = LineOfFire.FirstSolid(view.Grid, s.Position, facing, MathF.Max(0, gap));
-            if (blockedAt < gap) continue;
+            if (blockedAt < gap || MetByOwnShell(view, s, facing, gap)) continue;
             float seconds = MathF.Max(0, gap) / s.Velocity.Length();
             if (seconds > Horizon || (first is { } f && f.Seconds <= seconds)) continue;
             first = new Incoming(s, facing, seconds, across);
@@ -40,12 +42,25 @@ public static class ShellDodge
         return first;
     }
 
+    /// <summary>One of the tank's own shells flies head-on at <paramref name="s"/> within <paramref name="before"/> of it: the two will meet.</summary>
+    static bool MetByOwnShell(BattlefieldView view, ShellSeen s, string facing, float before)
+    {
+        foreach (var mine in view.MyShells)
+        {
+            var (along, across) = LineOfFire.Relative(s.Position, facing, mine.Position);
+            var (closing, _) = LineOfFire.Split(mine.Velocity, facing);
+            if (closing < 0 && along > 0 && along < before && MathF.Abs(across) < 2 * LineOfFire.ShellHalfWidth) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// What to do about the nearest shell, where the tank is or where its move ends; null when
     /// nothing needs doing. A shell down the tank's own line is met by a shell, facing it (turning
-    /// when <paramref name="canTurn"/>). Else, of staying on course and the two sidesteps from
-    /// where the move ends, the one furthest out of the shell's path wins, the less dangerous of
-    /// two as good.
+    /// when <paramref name="canTurn"/>), when the gun can fire before it arrives. Else, of staying
+    /// on course and the two sidesteps from where the move ends, the one furthest out of the
+    /// shell's path wins, the less dangerous of two as good; with no sidestep better than staying,
+    /// the tank still faces a shell down its line and fires as soon as it can.
     /// </summary>
     public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger, bool canTurn)
     {
@@ -53,8 +68,10 @@ public static class ShellDodge
         var shell = Nearest(view, view.MyPosition) ?? Nearest(view, standAt);
         if (shell is not { } s || view.MyShield > s.Seconds + 0.1f) return null;
         string towards = Opposite(s.Facing);
-        if (MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (view.MyFacing == towards || canTurn))
-            return new Reaction(view.MyFacing == towards ? null : towards, true);
+        bool faces = view.MyFacing == towards;
+        bool canMeet = MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (faces || canTurn);
+        var meet = new Reaction(faces ? null : towards, true);
+        if (canMeet && view.GunReadyIn + MeetMargin < s.Seconds) return meet;
         string best = null;
         float bestScore = Clear(s, standAt) - danger.At(stand) * 0.001f;
         foreach (var (name, dx, dy) in PathPlanner.Moves)
@@ -65,7 +82,8 @@ public static class ShellDodge
             float score = Clear(s, view.Grid.World(next)) - danger.At(next) * 0.001f;
             if (score > bestScore) { bestScore = score; best = name; }
         }
-        return new Reaction(best, view.MyFacing == towards);
+        if (best == null && canMeet) return meet;
+        return new Reaction(best, faces);
     }
 
     /// <summary>How far a tank at <paramref name="at"/> would stand clear of the shell's path (negative: in it).</summary>

@@ -21,6 +21,7 @@ public static class Targeting
         public const int PerBrick = 14;
         public const int PerTileAway = 2;
         public const int FacesUs = 250;
+        public const int InTheWay = 150;
         public const int PerHitLeft = 25;
         /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
         public static readonly int[] Threat = { 0, 250, 600, 900 };
@@ -89,16 +90,17 @@ public static class Targeting
     static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, EnemySeen e, Platform.GameObject last)
     {
         float fromBase = (e.Position - view.BasePosition).Length() / TileGrid.Tile;
-        int bonus = Price.Threat[BaseDefence.Threat(view, e)] + (e.Object == last ? Price.Keep : 0)
+        int threat = BaseDefence.Threat(view, e);
+        int bonus = Price.Threat[threat] + (e.Object == last ? Price.Keep : 0)
             + (int)MathF.Max(0, Price.NearBaseTiles - fromBase) * Price.PerTileNearer;
         int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
         foreach (var (towards, _, _) in PathPlanner.Moves)
-            foreach (var aim in Stands(view, planner, e, towards, extra))
+            foreach (var aim in Stands(view, planner, e, towards, extra, threat >= 2))
                 yield return aim;
     }
 
     /// <summary>The points from which a shell fired along <paramref name="towards"/> reaches <paramref name="e"/>, priced.</summary>
-    static IEnumerable<Aim> Stands(BattlefieldView view, PathPlanner planner, EnemySeen e, string towards, int extra)
+    static IEnumerable<Aim> Stands(BattlefieldView view, PathPlanner planner, EnemySeen e, string towards, int extra, bool besiegesBase)
     {
         var grid = view.Grid;
         var step = Facing.Step(towards);
@@ -107,7 +109,8 @@ public static class Targeting
         float offAlong = axis == 0 ? grid.WorldOffset.X : grid.WorldOffset.Y;
         float offCross = axis == 0 ? grid.WorldOffset.Y : grid.WorldOffset.X;
         float eAlong = axis == 0 ? e.Position.X : e.Position.Y, eCross = axis == 0 ? e.Position.Y : e.Position.X;
-        bool facesUs = e.Facing == ShellDodge.Opposite(towards);
+        // in front of an enemy that shoots at the base the tank stands in the way of its shells: worth it
+        int facesUs = e.Facing != ShellDodge.Opposite(towards) ? 0 : besiegesBase ? -Price.InTheWay : Price.FacesUs;
         float u = (eCross - offCross) / TileGrid.Tile;
         for (int line = (int)MathF.Floor(u); line <= (int)MathF.Ceiling(u); line++)
         {
@@ -136,7 +139,7 @@ public static class Targeting
                 int cost = planner.CostTo(stand);
                 if (cost == PathPlanner.Unreached) continue;
                 float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
-                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + (facesUs ? Price.FacesUs : 0)
+                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + facesUs
                     + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
                 yield return new Aim(stand, towards, e, score);
             }

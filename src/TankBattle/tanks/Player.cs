@@ -47,7 +47,7 @@ public sealed partial class Player : Component
     public int count;
 
     /// <summary>Each level up to 4 shortens the fire delay by this much.</summary>
-    const float FireDelayBonus = 0.15f;
+    public const float FireDelayBonus = 0.15f;
     /// <summary>Level 2 shortens a move by this many frames (so numOfSteps must be at least 3).</summary>
     const int StepsBonus = 2;
     /// <summary>A control held this long or less only turns the tank, or moves it half a step.</summary>

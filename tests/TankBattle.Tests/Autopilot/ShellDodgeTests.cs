@@ -11,7 +11,8 @@ namespace TankBattle.Tests.Autopilot;
 /// <summary>
 /// The autopilot in a battle of its own: an enemy shell is sent at the player's tank from a
 /// side, ten tiles off, and the tank must still be in play when the shell has gone. A shell down
-/// the tank's own line is met by a shell; one a little to the side is sidestepped.
+/// the tank's own line is met by a shell, unless the gun is still reloading; one a little to the
+/// side is sidestepped.
 /// </summary>
 public class ShellDodgeTests : BattleTest
 {
@@ -27,20 +28,27 @@ public class ShellDodgeTests : BattleTest
         base.Dispose();
     }
 
-    /// <summary>The shell's way and how far to the side of the tank's centre its line runs, in tiles.</summary>
+    /// <summary>
+    /// The shell's way, how far to the side of the tank's centre its line runs (in tiles), and
+    /// whether the tank has just fired: a shell down its own line then arrives before the gun can
+    /// fire again, and the tank has to get out of its way.
+    /// </summary>
     [Theory]
-    [InlineData(Facing.Right, 0f)]
-    [InlineData(Facing.Left, 0f)]
-    [InlineData(Facing.Down, 0f)]
-    [InlineData(Facing.Up, 0f)]
-    [InlineData(Facing.Right, 0.6f)]
-    [InlineData(Facing.Left, -0.6f)]
-    [InlineData(Facing.Down, 0.6f)]
-    [InlineData(Facing.Up, -0.6f)]
-    public void A_shell_at_the_tank_misses_it(string flying, float aside)
+    [InlineData(Facing.Right, 0f, false)]
+    [InlineData(Facing.Left, 0f, false)]
+    [InlineData(Facing.Down, 0f, false)]
+    [InlineData(Facing.Up, 0f, false)]
+    [InlineData(Facing.Right, 0.6f, false)]
+    [InlineData(Facing.Left, -0.6f, false)]
+    [InlineData(Facing.Down, 0.6f, false)]
+    [InlineData(Facing.Up, -0.6f, false)]
+    [InlineData(Facing.Left, 0f, true)]
+    [InlineData(Facing.Right, 0f, true)]
+    public void A_shell_at_the_tank_misses_it(string flying, float aside, bool justFired)
     {
         var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
-        level.Base = (24, 2);
+        // the base up against the pen: no room above its wall for a watch post, so the tank waits where it appears
+        level.Base = (24, 22);
         level.PlayerSpawn = (14, 14);
         level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
         BuiltInPlayer.PlaysEveryBattle = true;
@@ -56,14 +64,45 @@ public class ShellDodgeTests : BattleTest
         Assert.True(player.finishMove, "the tank is still moving");
         player.isShieldOn = false;
         foreach (var s in player.Transform.Children.Select(c => c.GameObject.GetComponent<Shield>()).Where(s => s != null)) s.timeLiveCounter = 0;
+        if (justFired) FireOnce(player);
         var step = Facing.Step(flying);
-        var from = player.Transform.Position2 - step * (10 * 0.24f) + new Vector2(step.Y, step.X) * (aside * 0.24f);
+        var from = player.Transform.Position2 - step * (TilesOff(justFired) * 0.24f) + new Vector2(step.Y, step.X) * (aside * 0.24f);
         var shell = GameObject.Instantiate(ShellTemplates.EnemyShell(), new Vector3(from, 0), Facing.Rotation(flying));
         shell.GetComponent<Rigidbody2D>().Velocity = Bot.ShellSpeed * step;
         shell.GetComponent<SpriteRenderer>().Enabled = true;
         shell.GetComponent<BotBullet>().Enabled = true;
         Frames(40);
-        Assert.True(player.Enabled, $"a shell flying {flying}, {aside} tiles aside, hit the tank");
+        Assert.True(player.Enabled, $"a shell flying {flying}, {aside} tiles aside, hit the tank{(justFired ? " that had just fired" : "")}");
         Assert.Equal(gm.playerLive, level.Lives);
+    }
+
+    /// <summary>A shell sent just after a shot comes from far enough for a tank to get two tiles aside, and arrives before the gun has reloaded.</summary>
+    static float TilesOff(bool justFired) => justFired ? 12 : 10;
+
+    /// <summary>The tank fires one shell of its own (up, at the rock: out of the way of the shell to come), as the autopilot sees it fly.</summary>
+    void FireOnce(Player player)
+    {
+        player.fireTimeDelayCounter = player.fireTimeDelay_;
+        player.isFire = true;
+        Frames(1);
+        player.isFire = false;
+        Frames(1);
+    }
+
+    /// <summary>With nobody to hunt the tank waits just above the base's wall, facing up, in the way of shells coming down at it.</summary>
+    [Fact]
+    public void With_nobody_to_hunt_the_tank_watches_over_the_base()
+    {
+        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
+        level.Base = (14, 2);
+        level.PlayerSpawn = (4, 14);
+        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        BuiltInPlayer.PlaysEveryBattle = true;
+        var gm = StartQuietBattle(level);
+        Frames(40 * 8);
+        var player = gm.player;
+        var d = player.Transform.Position2 - House.Transform.Position2;
+        Assert.True(MathF.Abs(d.X) <= 3 * 0.24f + 1e-3f && d.Y > 2 * 0.24f && d.Y < 5 * 0.24f, $"the tank waits at {d / 0.24f} tiles from the base");
+        Assert.Equal(Facing.Up, player.direction);
     }
 }
