@@ -49,6 +49,6 @@ sealed class PhysicsBody
     public void Move(Vector2 by)
     {
         Rigidbody.Transform.Position2 += by;
-        foreach (var p in Colliders) p.Box = p.Collider.Bounds;
+        foreach (var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Colliders)) p.Box = p.Collider.Bounds;
     }
 }

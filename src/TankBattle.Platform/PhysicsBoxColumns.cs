@@ -6,14 +6,14 @@ using System.Runtime.Intrinsics;
 namespace TankBattle.Platform;
 
 /// <summary>
-/// Boxes kept as four columns of edges, so that one vector compare tests a box against four of
+/// Boxes kept as four columns of edges, so that one vector compare tests a box against eight of
 /// them at once: a scan of many boxes that mostly miss reads a few numbers per box, not a record.
-/// The rows past <see cref="Count"/> up to the next multiple of four hold no box (NaN edges touch
-/// nothing), so a scan reads whole blocks of four.
+/// The rows past <see cref="Count"/> up to the next multiple of eight hold no box (NaN edges touch
+/// nothing), so a scan reads whole blocks of eight.
 /// </summary>
 sealed class PhysicsBoxColumns
 {
-    public const int Block = 4;
+    public const int Block = 8;
 
     float[] _minX = Array.Empty<float>(), _minY = Array.Empty<float>(), _maxX = Array.Empty<float>(), _maxY = Array.Empty<float>();
 
@@ -47,14 +47,14 @@ sealed class PhysicsBoxColumns
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint Touching(int first, in Box2 box)
     {
-        var minX = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minX), (nuint)first);
-        var minY = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minY), (nuint)first);
-        var maxX = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxX), (nuint)first);
-        var maxY = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxY), (nuint)first);
-        var touching = Vector128.LessThanOrEqual(minX, Vector128.Create(box.Max.X))
-                     & Vector128.LessThanOrEqual(minY, Vector128.Create(box.Max.Y))
-                     & Vector128.GreaterThanOrEqual(maxX, Vector128.Create(box.Min.X))
-                     & Vector128.GreaterThanOrEqual(maxY, Vector128.Create(box.Min.Y));
+        var minX = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minX), (nuint)first);
+        var minY = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minY), (nuint)first);
+        var maxX = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxX), (nuint)first);
+        var maxY = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxY), (nuint)first);
+        var touching = Vector256.LessThanOrEqual(minX, Vector256.Create(box.Max.X))
+                     & Vector256.LessThanOrEqual(minY, Vector256.Create(box.Max.Y))
+                     & Vector256.GreaterThanOrEqual(maxX, Vector256.Create(box.Min.X))
+                     & Vector256.GreaterThanOrEqual(maxY, Vector256.Create(box.Min.Y));
         return touching.ExtractMostSignificantBits();
     }
 }

@@ -22,7 +22,7 @@ sealed class PhysicsContacts
     /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
     const float NearMargin = 0.12f;
     /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
-    const int StepsAhead = 4;
+    const int StepsAhead = 8;
 
     /// <summary>
     /// A begun contact; <paramref name="Order"/> is the two serials in one number, so comparing orders
@@ -40,6 +40,7 @@ sealed class PhysicsContacts
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
     readonly List<PhysicsProxy> _near = new();
+    readonly List<Box2> _nearBoxes = new();
     /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
@@ -67,10 +68,9 @@ sealed class PhysicsContacts
     void FindAgainstStatics(float dt)
     {
         uint staticLayers = _world.Statics.Layers;
-        int step = _world.StepNumber;
-        foreach (var m in _world.Moving)
+        foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world.Moving))
         {
-            if (!m.Live || (Physics2D.LayersMet(m.Collider.Layer) & staticLayers) == 0) continue;
+            if (!m.Live || (m.LayersMet & staticLayers) == 0) continue;
             // a body that stops at its first contact meets what lay anywhere along its move
             var reach = m.Body.StopsFirst ? PhysicsFirstContacts.Swept(m) : m.Box;
             KeepNearStatics(m, reach, dt);
@@ -78,7 +78,7 @@ sealed class PhysicsContacts
             var touch = new PhysicsTouch(reach, TouchGap);
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartIn(step)) Test(m, m.Near[i], boxes[i]);
+                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartInStep()) Test(m, m.Near[i], boxes[i]);
         }
     }
 
@@ -93,14 +93,16 @@ sealed class PhysicsContacts
         m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
         m.NearVersion = grid.Version;
         _near.Clear();
-        grid.Query(m.NearRegion, _world.NextStamp(), _near);
+        _nearBoxes.Clear();
+        grid.Query(m.NearRegion, _world.NextStamp(), _near, _nearBoxes);
         if (m.Near.Length < _near.Count)
         {
             // room for a region crowded with tiles from the start, so the arrays seldom grow later
             m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
             m.NearBoxes = new Box2[m.Near.Length];
         }
-        for (int i = 0; i < _near.Count; i++) (m.Near[i], m.NearBoxes[i]) = (_near[i], _near[i].Box);
+        _near.CopyTo(m.Near);
+        _nearBoxes.CopyTo(m.NearBoxes);
         Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
         m.NearCount = _near.Count;
     }

@@ -79,21 +79,22 @@ sealed class PhysicsGrid
     /// <summary>
     /// Adds to <paramref name="into"/>, once each and in the order of the cells, the static boxes
     /// that touch <paramref name="box"/> or come within <see cref="Slack"/> of it; callers make
-    /// their own exact test of the few that come back.
+    /// their own exact test of the few that come back. With <paramref name="boxes"/>, their boxes
+    /// go there side by side, read from the grid's copies rather than from the records.
     /// </summary>
-    public void Query(in Box2 box, int stamp, List<PhysicsProxy> into)
+    public void Query(in Box2 box, int stamp, List<PhysicsProxy> into, List<Box2> boxes = null)
     {
         if (Scans(box, out int x0, out int y0, out int x1, out int y1))
         {
-            AddNear(_all, box, stamp, into);
+            AddNear(_all, box, stamp, into, boxes);
             return;
         }
         // a box listed in several cells is given in the first of them the walk reaches
         var touch = new PhysicsTouch(box, Slack);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                Cell(x, y)?.AddNear(touch, x == x0, y == y0, x, y, into);
-        if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into);
+                Cell(x, y)?.AddNear(touch, x == x0, y == y0, x, y, into, boxes);
+        if (_oversize.Count > 0) AddNear(_oversize, box, stamp, into, boxes);
     }
 
     /// <summary>
@@ -154,7 +155,7 @@ sealed class PhysicsGrid
 
     public static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v, -Limit, Limit) / CellSize);
 
-    static void AddNear(List<PhysicsProxy> from, in Box2 box, int stamp, List<PhysicsProxy> into)
+    static void AddNear(List<PhysicsProxy> from, in Box2 box, int stamp, List<PhysicsProxy> into, List<Box2> boxes)
     {
         for (int i = 0; i < from.Count; i++)
         {
@@ -162,6 +163,7 @@ sealed class PhysicsGrid
             if (p.Stamp == stamp || !box.Touches(p.Box, Slack)) continue;
             p.Stamp = stamp;
             into.Add(p);
+            boxes?.Add(p.Box);
         }
     }
 
@@ -283,7 +285,7 @@ sealed class PhysicsCell
     /// walk row by row; a box that spans cells the walk met before (its first column left of this
     /// one, unless this is the walk's first column, or likewise its first row) was given there.
     /// </summary>
-    public void AddNear(in PhysicsTouch touch, bool firstColumn, bool firstRow, int x, int y, List<PhysicsProxy> into)
+    public void AddNear(in PhysicsTouch touch, bool firstColumn, bool firstRow, int x, int y, List<PhysicsProxy> into, List<Box2> boxes)
     {
         var entries = _entries;
         for (int i = 0; i < Count; i++)
@@ -291,6 +293,7 @@ sealed class PhysicsCell
             ref readonly var e = ref entries[i];
             if ((!firstColumn && e.X0 < x) || (!firstRow && e.Y0 < y) || !touch.Touches(e.Box)) continue;
             into.Add(_proxies[i]);
+            boxes?.Add(e.Box);
         }
     }
 }

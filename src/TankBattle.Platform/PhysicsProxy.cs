@@ -26,10 +26,12 @@ sealed class PhysicsProxy
     /// <summary>Where push-out keeps a moving solid box in its copies of this step.</summary>
     public int SolidIndex;
     public readonly Action Moved;
-    // The box as a step sees it, read once from its collider in the step numbered _partStep:
-    // nothing that could change these runs while a step looks for overlaps and contacts.
-    int _partStep;
-    bool _takesPart, _solidPart;
+    // The box as a step sees it, read from its collider once in the step numbered _readInStep:
+    // nothing that could change these runs while a step looks for overlaps and contacts. Whether
+    // a static box takes part is found again only once the world's count of departures moved past
+    // _partSeen or the box was listed anew: all else that decides it reaches the world as a relisting.
+    int _readInStep, _partSeen;
+    bool _takesPart;
     /// <summary>Not a trigger, as of this step.</summary>
     public bool Solid;
     /// <summary>Its layer's bit, and the layers it meets, as of this step (none for a layer outside 0 to 31).</summary>
@@ -75,8 +77,9 @@ sealed class PhysicsProxy
         X0 = Y0 = X1 = Y1 = 0;
         GridSlot = -1;
         Listing = 0;
-        _partStep = 0;
-        _takesPart = _solidPart = Solid = false;
+        _readInStep = 0;
+        _partSeen = -1;
+        _takesPart = Solid = false;
         LayerBit = LayersMet = 0;
         Array.Clear(Near);
         NearCount = 0;
@@ -103,29 +106,29 @@ sealed class PhysicsProxy
     /// <summary>Takes part in a step: present and not queued for destruction in an earlier step.</summary>
     public bool TakesPart => Present && !Leaving(Collider.GameObject);
 
-    /// <summary><see cref="TakesPart"/>, found once in the step numbered <paramref name="step"/>.</summary>
-    public bool TakesPartIn(int step)
+    /// <summary><see cref="TakesPart"/> of a static box in this step, with its collider read for the step.</summary>
+    public bool TakesPartInStep()
     {
-        if (_partStep != step) FindPart(step);
+        if (_readInStep != _world.StepNumber)
+        {
+            _readInStep = _world.StepNumber;
+            ReadCollider();
+        }
+        if (_partSeen != _world.Departures)
+        {
+            _partSeen = _world.Departures;
+            _takesPart = TakesPart;
+        }
         return _takesPart;
     }
 
-    /// <summary>Solid and taking part, found once in the step numbered <paramref name="step"/>.</summary>
-    public bool SolidIn(int step)
-    {
-        if (_partStep != step) FindPart(step);
-        return _solidPart;
-    }
+    /// <summary>A static box that takes part in this step and is solid.</summary>
+    public bool SolidInStep() => TakesPartInStep() && Solid;
 
-    void FindPart(int step)
-    {
-        _partStep = step;
-        _takesPart = TakesPart;
-        ReadCollider();
-        _solidPart = _takesPart && Solid;
-    }
+    /// <summary>The grid lists the box anew: it was moved, reshaped, switched, or its object's place in the tree changed.</summary>
+    public void Relisted() => _partSeen = -1;
 
-    /// <summary>Reads what a step needs of the collider: called for every moving box that takes part in the step, and once for a static box that a step meets.</summary>
+    /// <summary>Reads what a step needs of the collider: called for every moving box that takes part in the step, and once a step for a static box that the step meets.</summary>
     public void ReadCollider()
     {
         var c = Collider;

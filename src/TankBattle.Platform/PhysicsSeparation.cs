@@ -1,4 +1,5 @@
 using System.Numerics;
+using static System.Runtime.InteropServices.CollectionsMarshal;
 
 namespace TankBattle.Platform;
 
@@ -19,7 +20,7 @@ sealed class PhysicsSeparation
     readonly PhysicsWorld _world;
     readonly List<PhysicsProxy> _near = new();
     // the moving solid boxes of this step, with copies of their boxes in columns, kept up to date
-    // through the pushes: a scan of them for overlaps reads only the copies, four at a time, until one is hit
+    // through the pushes: a scan of them for overlaps reads only the copies, a block at a time, until one is hit
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
     readonly PhysicsBoxColumns _solidBoxes = new();
     int _solidCount;
@@ -32,9 +33,9 @@ sealed class PhysicsSeparation
     {
         CopySolids();
         var bodies = _world.Bodies;
-        foreach (var body in bodies) body.Unsettled = body.Live && body.Dynamic;
+        foreach (var body in AsSpan(bodies)) body.Unsettled = body.Live && body.Dynamic;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
-            foreach (var body in bodies)
+            foreach (var body in AsSpan(bodies))
                 if (body.Unsettled) body.Unsettled = !Separate(body);
     }
 
@@ -58,7 +59,7 @@ sealed class PhysicsSeparation
     void Move(PhysicsBody body, Vector2 by)
     {
         body.Move(by);
-        foreach (var p in body.Colliders)
+        foreach (var p in AsSpan(body.Colliders))
             if (IsListed(p)) _solidBoxes.Set(p.SolidIndex, p.Box);
     }
 
@@ -70,7 +71,7 @@ sealed class PhysicsSeparation
 
     static bool AnyUnsettled(List<PhysicsBody> bodies)
     {
-        foreach (var body in bodies)
+        foreach (var body in AsSpan(bodies))
             if (body.Unsettled) return true;
         return false;
     }
@@ -95,7 +96,7 @@ sealed class PhysicsSeparation
         mine = other = null;
         push = default;
         float best = 0;
-        foreach (var p in body.Colliders)
+        foreach (var p in AsSpan(body.Colliders))
         {
             if (!p.Live || !p.Solid) continue;
             LargestStatic(p, ref best, ref mine, ref other);
@@ -203,7 +204,7 @@ sealed class PhysicsSeparation
     }
 
     /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>
-    bool Stops(PhysicsProxy p, PhysicsProxy s) => s.SolidIn(_world.StepNumber) && p.MeetsInStep(s);
+    bool Stops(PhysicsProxy p, PhysicsProxy s) => s.SolidInStep() && p.MeetsInStep(s);
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&

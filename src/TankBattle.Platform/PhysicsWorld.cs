@@ -1,3 +1,5 @@
+using static System.Runtime.InteropServices.CollectionsMarshal;
+
 namespace TankBattle.Platform;
 
 /// <summary>
@@ -45,8 +47,30 @@ public sealed class PhysicsWorld
     public long ContactsBegun => _contacts.Begun;
     public int StaticCount => Statics.Count;
 
-    /// <summary>Numbers each step and each push-out alone, so that what a box's part in it is can be found once (see <see cref="PhysicsProxy.TakesPartIn"/>).</summary>
+    /// <summary>Numbers each step and each push-out alone, so that what a box is in it is read once (see <see cref="PhysicsProxy.TakesPartInStep"/>).</summary>
     internal int StepNumber { get; private set; }
+
+    /// <summary>
+    /// Counts the trees holding static boxes that were queued for destruction: their boxes stop
+    /// taking part with nothing about them switched (see <see cref="PhysicsProxy.TakesPartInStep"/>).
+    /// </summary>
+    internal int Departures { get; private set; }
+
+    /// <summary>The object is queued for destruction at the end of the frame.</summary>
+    internal void Leaving(GameObject go)
+    {
+        if (HoldsStatic(go)) Departures++;
+    }
+
+    bool HoldsStatic(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is BoxCollider2D c && _proxies.TryGetValue(c, out var p) && p.IsStatic) return true;
+        foreach (var child in go.Transform.ChildList)
+            if (HoldsStatic(child.GameObject)) return true;
+        return false;
+    }
 
     /// <summary>A fresh query number: boxes met by an earlier query count as unmet.</summary>
     internal int NextStamp() => ++_stamps;
@@ -179,6 +203,7 @@ public sealed class PhysicsWorld
             p.Dirty = false;
             if (p.Removed || !p.IsStatic) continue;
             p.Box = p.Collider.Bounds;
+            p.Relisted();
             Statics.Place(p);
         }
         _restatic.Clear();
@@ -222,7 +247,8 @@ public sealed class PhysicsWorld
 
     void MoveBodies(float dt)
     {
-        foreach (var body in Bodies)
+        // no list changes during the step: it is walked as it lies in memory
+        foreach (var body in AsSpan(Bodies))
         {
             body.Live = body.TakesPart;
             body.Dynamic = body.IsDynamic;
@@ -232,7 +258,7 @@ public sealed class PhysicsWorld
             if (body.Travel != System.Numerics.Vector2.Zero) body.Rigidbody.Transform.Position2 += body.Travel;
         }
         MovingSolids.Clear();
-        foreach (var p in Moving)
+        foreach (var p in AsSpan(Moving))
         {
             p.Live = p.Body.Live && p.TakesPartWith(p.Body);
             if (!p.Live) continue;

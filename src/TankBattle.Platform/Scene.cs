@@ -166,7 +166,11 @@ public sealed class Scene
 
     // ---- destruction ----
 
-    internal void QueueDestroy(GameObject go) => _destroyQueue.Add(go);
+    internal void QueueDestroy(GameObject go)
+    {
+        _destroyQueue.Add(go);
+        Physics.Leaving(go);
+    }
 
     internal void ProcessDestroyQueue()
     {

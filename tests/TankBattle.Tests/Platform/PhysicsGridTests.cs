@@ -15,7 +15,7 @@ public class PhysicsGridTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Boxes_found_elsewhere_sort_as_a_query_gives_them(int seed)
+    public void A_query_gives_the_boxes_as_placed_last_and_boxes_found_elsewhere_sort_as_it_gives_them(int seed)
     {
         var rng = new Random(seed);
         var grid = new PhysicsGrid();
@@ -39,7 +39,10 @@ public class PhysicsGridTests
         {
             var box = q % 10 == 0 ? new Box2(new Vector2(-50), new Vector2(50)) : RandomBox(rng);
             var queried = new List<PhysicsProxy>();
-            grid.Query(box, q + 1, queried);
+            var copies = new List<Box2>();
+            grid.Query(box, q + 1, queried, copies);
+            // the grid's copies of the boxes are the boxes as placed last
+            Assert.Equal(queried.Select(p => p.Box), copies);
             var found = queried.OrderBy(_ => rng.Next()).ToList();
 
             found.Sort((a, b) => a == b ? 0 : grid.QueriedBefore(box, a, b) ? -1 : 1);

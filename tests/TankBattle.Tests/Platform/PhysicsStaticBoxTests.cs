@@ -69,6 +69,43 @@ public class PhysicsStaticBoxTests : PhysicsTest
         Assert.Single(Heard(tank));
     }
 
+    public static TheoryData<string, Action<BoxCollider2D, GameObject>> WaysOut => new()
+    {
+        { "queued for destruction", (wall, _) => GameObject.Destroy(wall.GameObject) },
+        { "its parent queued for destruction", (_, parent) => GameObject.Destroy(parent) },
+        { "its parent switched off", (_, parent) => parent.SetActive(false) },
+        { "switched off", (wall, _) => wall.Enabled = false },
+        { "moved under an object that is off", (wall, _) =>
+            {
+                var off = new GameObject("off");
+                off.SetActive(false);
+                SceneManager.Current.Add(off);
+                wall.Transform.SetParent(off.Transform);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void WallThatStoppedTakingPartBetweenStepsStopsATankAndTouchesNothingInTheNext(string how, Action<BoxCollider2D, GameObject> takeOut)
+    {
+        var parent = new GameObject("parent");
+        Scene.Add(parent);
+        var wall = Wall("wall", 0, 0);
+        wall.Transform.SetParent(parent.Transform);
+        var tank = Tank("tank", 0.3f, 0);
+        Steps(2); // the wall took part in these steps: pushed out, then touching
+        Assert.Equal(0.345f, tank.Transform.Position2.X, Flush);
+        Assert.Equal(new[] { "collision wall" }, Heard(tank));
+        Heard(tank).Clear();
+
+        takeOut(wall, parent);
+        Place(tank, 0.3f, 0);
+        Steps();
+
+        Assert.True(0.3f == tank.Transform.Position2.X, how);
+        Assert.Empty(Heard(tank));
+    }
+
     [Fact]
     public void DestroyedWallPieceNoLongerStopsATankNorARay()
     {

@@ -47,6 +47,8 @@ public class PhysicsTouchTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(19)]
     public void Columns_of_boxes_answer_for_each_box_of_a_block_and_never_for_the_rows_past_the_last(int count)
     {
         var columns = new PhysicsBoxColumns();
