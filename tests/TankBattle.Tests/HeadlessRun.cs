@@ -75,7 +75,8 @@ public sealed class HeadlessRun : IDisposable
         Engine.Reset();
         // what a run sets for the whole process goes back, so later tests start as the game would
         TankBattle.Platform.Sdk.AdFill.Networks = new LaunchOptions().Ads;
-        Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
+        TestDataFolder.Restore();
+        EngineTest.ResetGameSwitches();
         TankBattle.Services.GameSettings.Reload();
         TankBattle.Content.Strings.Use(TankBattle.Content.Strings.English);
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);

@@ -20,7 +20,7 @@ public sealed partial class ProgramTests : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        Application.DataFolder = Path.Combine(Path.GetTempPath(), "TankBattle");
+        TestDataFolder.Restore();
         Directory.Delete(_root, true);
     }
 

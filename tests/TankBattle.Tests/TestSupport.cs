@@ -16,6 +16,8 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Engine.Reset();
+        TestDataFolder.Restore();
+        ResetGameSwitches();
         // the game's texts, as the game installs them first thing: a test must not depend on an earlier one having read them
         Texts.Lookup = TankBattle.Content.Strings.Get;
         SoundRecorder.Install();
@@ -32,6 +34,17 @@ public abstract class EngineTest : IDisposable
     }
 
     protected static void Frames(int n) => Engine.Step(n);
+
+    /// <summary>
+    /// The game's switches for the whole process that a run of the game inside this process sets
+    /// (the autopilot of `--autopilot`, a demo battle still running when the run's frames ran out),
+    /// back as a plain battle has them: left on, the next test's battle would be played by the autopilot.
+    /// </summary>
+    internal static void ResetGameSwitches()
+    {
+        TankBattle.Autopilot.BuiltInPlayer.PlaysEveryBattle = false;
+        TankBattle.Battle.DemoBattle.Reset();
+    }
 
     public virtual void Dispose() => Engine.Reset();
 }

@@ -57,6 +57,14 @@ public static class DemoBattle
         GameTime.TimeScale = 1;
     }
 
+    /// <summary>No demo running or just ended, as when the game starts (a run of the game inside the tests' process may end during one).</summary>
+    internal static void Reset()
+    {
+        SceneManager.SceneLoaded -= Loaded;
+        Running = false;
+        _returned = false;
+    }
+
     /// <summary>True once after a demo: the menu opening then is no visit of the player's.</summary>
     public static bool TakeReturn()
     {

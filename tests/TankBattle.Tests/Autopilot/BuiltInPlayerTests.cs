@@ -17,6 +17,7 @@ public class BuiltInPlayerTests
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(20)]
+    [InlineData(33)]
     public void The_autopilot_wins_the_level_and_the_win_is_stored(int n)
     {
         using var run = HeadlessRun.StartWith(new[] { "--autopilot" }, BattleScenes.SceneName(n), 40 * 150, Array.Empty<string>(), $"level unlock={n}");

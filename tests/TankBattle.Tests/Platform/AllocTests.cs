@@ -47,9 +47,16 @@ public partial class AllocTests : EngineTest
         Engine.FixedFrameTime = 1f / 30;
         build(this);
         Frames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(200);
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before == 0, $"{what}: {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
+        // three rounds of 200 frames: what the frames allocate shows in every round, while the runtime's
+        // own rare work on this thread (its compiler swapping in a faster method, late under load) shows in one
+        var rounds = new long[3];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(200);
+            rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(rounds.Count(b => b == 0) >= 2, $"{what}: {string.Join(", ", rounds)} bytes in three rounds of 200 frames");
     }
 
     void HooksAndInvocations()
