@@ -28,20 +28,60 @@ public static class LevelsRun
         return best;
     }
 
+    /// <summary>
+    /// A second look at the levels that may be dearer than <paramref name="reference"/>: on a shared
+    /// machine the dearest of 85 figures is mostly the one that met the busiest moment. The reference
+    /// and every level whose figure is not below the reference's are measured again, in turn,
+    /// <paramref name="passes"/> times, each keeping its least cost; a level left out cost less
+    /// than the reference at its first look already, and a first look never costs less than the level does.
+    /// </summary>
+    public static List<Cost> LookAgain(List<Cost> costs, int reference, int warmFrames, int frames, int rounds, int passes)
+    {
+        var best = costs.ToDictionary(c => c.Level);
+        var looked = new HashSet<int>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            best[reference] = Cheaper(best[reference], Measure(reference, warmFrames, frames, rounds));
+            looked.Add(reference);
+            // a contender is any level not below the reference as it stands now
+            foreach (var c in best.Values.Where(c => c.Level != reference && (looked.Contains(c.Level) || c.MicrosecondsPerFrame >= best[reference].MicrosecondsPerFrame)).ToList())
+            {
+                best[c.Level] = Cheaper(c, Measure(c.Level, warmFrames, frames, rounds));
+                looked.Add(c.Level);
+            }
+        }
+        Engine.Reset();
+        return costs.Select(c => best[c.Level]).ToList();
+    }
+
+    /// <summary>The levels that a second look (<see cref="LookAgain"/>) finds at least as dear as <paramref name="reference"/>, dearest first.</summary>
+    public static void PrintSecondLook(List<Cost> costs, int reference, TextWriter table)
+    {
+        var again = LookAgain(costs, reference, 1_500, 300, 3, 3);
+        var refCost = again.First(c => c.Level == reference).MicrosecondsPerFrame;
+        table.WriteLine($"Second look, level {reference}: {refCost:F1} µs per frame; at least as dear:");
+        foreach (var c in again.Where(c => c.MicrosecondsPerFrame >= refCost).OrderByDescending(c => c.MicrosecondsPerFrame))
+            table.WriteLine($"  level {c.Level}: {c.MicrosecondsPerFrame:F1} µs per frame");
+    }
+
+    static Cost Cheaper(Cost a, Cost b) => a.MicrosecondsPerFrame <= b.MicrosecondsPerFrame ? a : b;
+
     static List<Cost> Measure(int warmFrames, int frames, int rounds)
     {
         var costs = new List<Cost>();
         BattleRun.WarmUp();
         for (int level = 1; level <= LevelLibrary.Count; level++)
-        {
-            if (!LevelLibrary.TryLoad(level, out var data, out _)) continue;
-            BattleRun.Load(level, out _);
-            Engine.Step(warmFrames);
-            double best = ThreadClock.BestPerCall(rounds, frames, () => Engine.Step(1));
-            var cost = new Cost(level, data.Width, data.Height, BattleRun.EnemiesOnField(), best);
-            costs.Add(cost);
-        }
+            if (Measure(level, warmFrames, frames, rounds) is { } cost) costs.Add(cost);
         Engine.Reset();
         return costs;
+    }
+
+    static Cost Measure(int level, int warmFrames, int frames, int rounds)
+    {
+        if (!LevelLibrary.TryLoad(level, out var data, out _)) return null;
+        BattleRun.Load(level, out _);
+        Engine.Step(warmFrames);
+        double best = ThreadClock.BestPerCall(rounds, frames, () => Engine.Step(1));
+        return new Cost(level, data.Width, data.Height, BattleRun.EnemiesOnField(), best);
     }
 }

@@ -20,7 +20,7 @@ public static class Program
             case "busy": PhysicsRun.Compare("busy battle", Count(2_000), new OurBusyBattle(), new AetherBusyBattle()); break;
             case "render": RenderRun.Measure(Count(2_000)); RenderRun.Measure(Count(2_000), keepTerrain: false); break;
             case "summary": Summary.Run(); break;
-            case "levels": LevelsRun.Measure(1_500, Count(600), 3, 2, Console.Out); break;
+            case "levels": LevelsRun.PrintSecondLook(LevelsRun.Measure(1_500, Count(600), 3, 2, Console.Out), BattleRun.MostCrowdedLevel(), Console.Out); break;
             case "soak": SoakRun.Run(Count(1_000_000)); break;
             default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); break;
         }

@@ -26,7 +26,7 @@ public static class Summary
         var fullRedraw = RenderRun.Measure(1_000, keepTerrain: false);
         var physics = PhysicsRun.Compare("crowded scene", 2_000, new PhysicsStepBenchmark(), new AetherCrowdedScene());
         var busy = PhysicsRun.Compare("busy battle", 2_000, new OurBusyBattle(), new AetherBusyBattle());
-        var levels = LevelsRun.Measure(1_500, 300, 2, 2, null);
+        var levels = LevelsRun.LookAgain(LevelsRun.Measure(1_500, 300, 2, 2, null), crowded, 1_500, 300, 3, 3);
         var worst = levels.MaxBy(l => l.MicrosecondsPerFrame);
         double bytes = BytesPerSteadyFrame(crowded);
         double load = SceneLoadMs(crowded);

@@ -256,6 +256,8 @@ sealed class PhysicsCell
 
     public int Count { get; private set; }
     public PhysicsProxy this[int i] => _proxies[i];
+    /// <summary>The copy of the box of <see cref="this[int]"/>.</summary>
+    public Box2 BoxAt(int i) => _entries[i].Box;
 
     public void Add(PhysicsProxy p, in Box2 box, int x0, int y0)
     {

@@ -138,7 +138,7 @@ sealed class PhysicsProxy
         LayersMet = Physics2D.LayersMet(layer);
     }
 
-    /// <summary><see cref="Meets"/> from what the step read of both boxes.</summary>
+    /// <summary>Whether the two boxes' layers meet (<see cref="Physics2D.LayersCollide"/>), from what the step read of both.</summary>
     public bool MeetsInStep(PhysicsProxy other) => (LayersMet & other.LayerBit) != 0;
 
     /// <summary>
@@ -155,8 +155,6 @@ sealed class PhysicsProxy
             if (t.GameObject.DestroyQueued) return true;
         return false;
     }
-
-    public bool Meets(PhysicsProxy other) => Physics2D.LayersCollide(Collider.Layer, other.Collider.Layer);
 
     public bool InMask(int layerMask) => Physics2D.IsLayer(Collider.Layer) && (layerMask & (1 << Collider.Layer)) != 0;
 }

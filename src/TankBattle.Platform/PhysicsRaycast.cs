@@ -55,6 +55,13 @@ sealed class PhysicsRaycast
         _bestT = t;
     }
 
+    /// <summary>
+    /// Whether a static box, from the grid's copy of it, could be the hit: the ray starts in it or
+    /// enters it no farther than the nearest hit yet. The rest are passed by without a look at their
+    /// records; the answer does not depend on the order boxes are tried in.
+    /// </summary>
+    bool MayHit(in Box2 box) => box.Contains(_origin) || (Enters(box, out float t) && t <= _bestT);
+
     /// <summary>Where the ray enters <paramref name="box"/>; a ray that only grazes an edge or a corner does not.</summary>
     bool Enters(in Box2 box, out float t)
     {
@@ -95,7 +102,9 @@ sealed class PhysicsRaycast
         for (int i = 0; i < cells; i++)
         {
             var cell = grid.Cell(x, y);
-            if (cell != null) for (int k = 0; k < cell.Count; k++) Try(cell[k]);
+            if (cell != null)
+                for (int k = 0; k < cell.Count; k++)
+                    if (MayHit(cell.BoxAt(k))) Try(cell[k]);
             float exit = MathF.Min(nextX, nextY);
             // every box met later starts beyond this cell, so a hit inside it is the first
             if (_best != null && _bestT <= exit) return;

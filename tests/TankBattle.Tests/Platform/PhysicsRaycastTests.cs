@@ -138,6 +138,20 @@ public class PhysicsRaycastTests : PhysicsTest
     }
 
     [Fact]
+    public void OfTwoBoxesEnteredAtOnceTheOlderIsTheHitWhicheverTheGridListsFirst()
+    {
+        var older = Wall("older", 1, 0);
+        Wall("newer", 1, 0.1f);
+        // listed again, the older box comes after the newer one in their cells
+        Place(older, 1, 0);
+
+        var hit = Physics2D.Raycast(new Vector2(0, 0.05f), Vector2.UnitX, 5);
+
+        Assert.Same(older, hit.Collider);
+        Assert.Equal(0.88f, hit.Distance, 1e-5f);
+    }
+
+    [Fact]
     public void WalkingTheGridFindsWhatTryingEveryTileFinds()
     {
         // tiles off the cell lines and of odd sizes, rays from everywhere in every direction
