@@ -25,16 +25,18 @@ public static class ShellDodge
     /// <summary>The shell that will reach the tank first, if any will within the horizon and none of the tank's own shells meets it first.</summary>
     public static Incoming? Nearest(BattlefieldView view, Vector2 at)
     {
+        var met = MetByOwnShells(view);
         Incoming? first = null;
-        foreach (var s in view.EnemyShells)
+        for (int i = 0; i < view.EnemyShells.Count; i++)
         {
+            var s = view.EnemyShells[i];
             var facing = DangerMap.FacingOf(s.Velocity);
-            if (facing == null) continue;
+            if (facing == null || met.Contains(i)) continue;
             var (along, across) = LineOfFire.Relative(s.Position, facing, at);
             if (along <= 0 || MathF.Abs(across) >= LineOfFire.HitReach + Clearance) continue;
             float gap = along - LineOfFire.TankHalf - LineOfFire.ShellHalfLength;
             var (_, blockedAt, _) = LineOfFire.FirstSolid(view.Grid, s.Position, facing, MathF.Max(0, gap));
-            if (blockedAt < gap || MetByOwnShell(view, s, facing, gap)) continue;
+            if (blockedAt < gap) continue;
             float seconds = MathF.Max(0, gap) / s.Velocity.Length();
             if (seconds > Horizon || (first is { } f && f.Seconds <= seconds)) continue;
             first = new Incoming(s, facing, seconds, across);
@@ -42,16 +44,31 @@ public static class ShellDodge
         return first;
     }
 
-    /// <summary>One of the tank's own shells flies head-on at <paramref name="s"/> within <paramref name="before"/> of it: the two will meet.</summary>
-    static bool MetByOwnShell(BattlefieldView view, ShellSeen s, string facing, float before)
+    /// <summary>
+    /// The enemy shells (by their place in the view's list) that one of the tank's own shells
+    /// meets head-on: each of its shells meets the first enemy shell coming down its line, and
+    /// only that one (two in a row still leave one flying).
+    /// </summary>
+    static HashSet<int> MetByOwnShells(BattlefieldView view)
     {
+        var met = new HashSet<int>();
         foreach (var mine in view.MyShells)
         {
-            var (along, across) = LineOfFire.Relative(s.Position, facing, mine.Position);
-            var (closing, _) = LineOfFire.Split(mine.Velocity, facing);
-            if (closing < 0 && along > 0 && along < before && MathF.Abs(across) < 2 * LineOfFire.ShellHalfWidth) return true;
+            var facing = DangerMap.FacingOf(mine.Velocity);
+            if (facing == null) continue;
+            int first = -1;
+            float nearest = float.PositiveInfinity;
+            for (int i = 0; i < view.EnemyShells.Count; i++)
+            {
+                var s = view.EnemyShells[i];
+                var (along, across) = LineOfFire.Relative(mine.Position, facing, s.Position);
+                var (closing, _) = LineOfFire.Split(s.Velocity, facing);
+                if (closing < 0 && along > 0 && along < nearest && MathF.Abs(across) < 2 * LineOfFire.ShellHalfWidth && !met.Contains(i))
+                    (first, nearest) = (i, along);
+            }
+            if (first >= 0) met.Add(first);
         }
-        return false;
+        return met;
     }
 
     /// <summary>

@@ -105,4 +105,37 @@ public class ShellDodgeTests : BattleTest
         Assert.True(MathF.Abs(d.X) <= 3 * 0.24f + 1e-3f && d.Y > 2 * 0.24f && d.Y < 5 * 0.24f, $"the tank waits at {d / 0.24f} tiles from the base");
         Assert.Equal(Facing.Up, player.direction);
     }
+
+    /// <summary>
+    /// The tank has just fired to its right and enemy shells come down the same line at it: its
+    /// shell meets the first of them, so one alone is no danger, but the second of two still is.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void An_own_shell_meets_only_the_first_enemy_shell_down_its_line(int enemyShells, bool inDanger)
+    {
+        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
+        level.Base = (24, 22);
+        level.PlayerSpawn = (6, 14);
+        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        var gm = StartQuietBattle(level);
+        Frames(40);
+        var player = gm.player;
+        player.direction = Facing.Right;
+        var at = player.Transform.Position2;
+        GameObject.Instantiate(ShellTemplates.PlayerShell(), new Vector3(at + new Vector2(0.4f, 0), 0), Facing.Rotation(Facing.Right));
+        for (int i = 0; i < enemyShells; i++)
+        {
+            var shell = GameObject.Instantiate(ShellTemplates.EnemyShell(), new Vector3(at + new Vector2(2.4f + 0.5f * i, 0), 0), Facing.Rotation(Facing.Left));
+            shell.GetComponent<Rigidbody2D>().Velocity = Bot.ShellSpeed * Facing.Step(Facing.Left);
+            shell.GetComponent<BotBullet>().Enabled = true;
+        }
+        Frames(1);
+        var view = new BattlefieldView();
+        Assert.True(view.Read(player.GameObject.Scene, 1 / 40f));
+        var incoming = ShellDodge.Nearest(view, player.Transform.Position2);
+        Assert.Equal(inDanger, incoming != null);
+        if (incoming is { } s) Assert.Equal(view.EnemyShells.Max(e => e.Position.X), s.Shell.Position.X);
+    }
 }
