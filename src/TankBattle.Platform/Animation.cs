@@ -48,6 +48,7 @@ public sealed partial class Animator : Component
     readonly Dictionary<string, bool> _bools = new();
     AnimState _state;
     float _timeInState;
+    SpriteRenderer _renderer;
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var b) && b;
@@ -95,8 +96,19 @@ public sealed partial class Animator : Component
         int frame = (int)(_timeInState / _state.FrameDuration);
         frame = _state.Loop ? frame % _state.Frames.Length : Math.Min(frame, _state.Frames.Length - 1);
         var picture = CalmDrawing.Pictures(_state)[frame];
-        var sr = GameObject.GetComponent<SpriteRenderer>();
+        var sr = Renderer();
         if (sr != null) sr.Sprite = picture;
         else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = picture;
+    }
+
+    /// <summary>
+    /// The object's first sprite renderer, kept from the last frame while it is still there: a map
+    /// has hundreds of animated tiles. A renderer added later comes after it, so it stays the first.
+    /// </summary>
+    SpriteRenderer Renderer()
+    {
+        var go = GameObject;
+        if (_renderer == null || _renderer.Removed || _renderer.GameObject != go) _renderer = go.GetComponent<SpriteRenderer>();
+        return _renderer;
     }
 }

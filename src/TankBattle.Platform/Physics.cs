@@ -60,15 +60,26 @@ public sealed partial class BoxCollider2D : Collider2D
     Vector2 _size = Vector2.One;
     public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
+    // the world box as last worked out, and the placement of the object it was worked out for
+    Box2 _bounds;
+    int _boundsVersion;
+    bool _boundsValid;
+
+    /// <summary>Worked out again only after the object moved or the box changed: an enemy tank's sight asks for the boxes of every tank several times a frame.</summary>
     public override Box2 Bounds
     {
         get
         {
-            var m = Transform.WorldMatrix;
+            var t = Transform;
+            if (_boundsValid && _boundsVersion == t.Version) return _bounds;
+            var m = t.WorldMatrix;
             var h = _size * 0.5f;
             var a = Vector3.Transform(new Vector3(Offset - h, 0), m);
             var b = Vector3.Transform(new Vector3(Offset + h, 0), m);
-            return new Box2(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            _bounds = new Box2(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            _boundsVersion = t.Version;
+            _boundsValid = true;
+            return _bounds;
         }
     }
 
@@ -77,14 +88,23 @@ public sealed partial class BoxCollider2D : Collider2D
     protected internal override void ResetTo(Component template)
     {
         base.ResetTo(template);
-        _size = ((BoxCollider2D)template)._size;
+        var t = (BoxCollider2D)template;
+        (_size, _bounds, _boundsVersion) = (t._size, t._bounds, t._boundsVersion);
+        _boundsValid = false;
     }
+
+    // a copy's object starts its own count of moves
+    internal override void OnCloned() => _boundsValid = false;
 
     internal override void OnAddedToScene(Scene scene) { if (Layer < 0) Layer = GameObject.Layer; scene.Physics.Add(this); }
     internal override void OnRemovedFromScene(Scene scene) => scene.Physics.Remove(this);
     internal override void OnEnabledChanged() => World?.Refresh(this);
     internal override void OnActiveChanged(bool active) => World?.Refresh(this);
-    internal override void ShapeChanged() => World?.Reshaped(this);
+    internal override void ShapeChanged()
+    {
+        _boundsValid = false;
+        World?.Reshaped(this);
+    }
 }
 
 /// <summary>

@@ -72,6 +72,23 @@ public class AnimatorTests : EngineTest
         Assert.Equal("idle1", image.Sprite.Name);
     }
 
+    [Theory]
+    // how the object's picture changed after the animator had shown frames on it
+    [InlineData("renderer removed, a new one added")]
+    [InlineData("renderer removed, a second one left")]
+    [InlineData("a second renderer added")]
+    public void The_frames_go_to_the_first_sprite_renderer_the_object_has_now(string change)
+    {
+        Frames(1);
+        var go = _renderer.GameObject;
+        var second = go.AddComponent<SpriteRenderer>();
+        if (change != "a second renderer added") GameObject.DestroyImmediate(_renderer);
+        var shows = change == "renderer removed, a new one added" ? go.AddComponent<SpriteRenderer>() : go.GetComponent<SpriteRenderer>();
+        if (change == "renderer removed, a new one added") GameObject.DestroyImmediate(second);
+        Frames(2);
+        Assert.Equal("idle1", shows.Sprite?.Name);
+    }
+
     [Fact]
     public void Integer_and_bool_parameters_read_back_with_defaults_for_unset_names()
     {
