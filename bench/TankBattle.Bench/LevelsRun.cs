@@ -64,6 +64,22 @@ public static class LevelsRun
             table.WriteLine($"  level {c.Level}: {c.MicrosecondsPerFrame:F1} µs per frame");
     }
 
+    /// <summary>
+    /// The given levels measured in turn, <paramref name="passes"/> times over, each keeping its
+    /// least cost: a comparison of a few levels within one run, as the second look makes it.
+    /// </summary>
+    public static void PrintSome(IReadOnlyList<int> levels, int passes, TextWriter table)
+    {
+        BattleRun.WarmUp();
+        var best = new Dictionary<int, Cost>();
+        for (int pass = 0; pass < passes; pass++)
+            foreach (int level in levels)
+                if (Measure(level, 1_500, 300, 3) is { } c) best[level] = best.TryGetValue(level, out var b) ? Cheaper(b, c) : c;
+        Engine.Reset();
+        foreach (int level in levels)
+            table.WriteLine(best.TryGetValue(level, out var c) ? $"level {level}: {c.MicrosecondsPerFrame:F1} µs per frame" : $"level {level}: no such level");
+    }
+
     static Cost Cheaper(Cost a, Cost b) => a.MicrosecondsPerFrame <= b.MicrosecondsPerFrame ? a : b;
 
     static List<Cost> Measure(int warmFrames, int frames, int rounds)

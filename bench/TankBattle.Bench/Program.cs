@@ -4,7 +4,8 @@ namespace TankBattle.Bench;
 
 /// <summary>
 /// "battle [FRAMES]" runs the headless crowded battle, "startup [TIMES]" times the start to the
-/// menu's first frame, "step [STEPS]" times the crowded physics step, "soak [FRAMES]" watches the heap
+/// menu's first frame, "step [STEPS]" times the crowded physics step,
+/// "level N M ..." compares a few levels' simulation in one run, "soak [FRAMES]" watches the heap
 /// through a long crowded battle; anything else goes to BenchmarkDotNet (e.g. --filter '*PhysicsVersusAether*').
 /// </summary>
 public static class Program
@@ -21,6 +22,7 @@ public static class Program
             case "render": RenderRun.Measure(Count(2_000)); RenderRun.Measure(Count(2_000), keepTerrain: false); break;
             case "summary": Summary.Run(); break;
             case "levels": LevelsRun.PrintSecondLook(LevelsRun.Measure(1_500, Count(600), 3, 2, Console.Out), BattleRun.MostCrowdedLevel(), Console.Out); break;
+            case "level": LevelsRun.PrintSome(args.Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).ToList(), 3, Console.Out); break;
             case "soak": SoakRun.Run(Count(1_000_000)); break;
             default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); break;
         }

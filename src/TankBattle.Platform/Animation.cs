@@ -24,7 +24,10 @@ public sealed class AnimatorController
 {
     public readonly List<AnimState> States = new();
     /// <summary>Name of the state to show for the animator's parameters; null keeps the current one.</summary>
-    public Func<Animator, string> Choose = _ => null;
+    public Func<Animator, string> Choose = KeepState;
+
+    /// <summary>The rule of a controller that never changes state: the animator stays in the state it shows.</summary>
+    public static readonly Func<Animator, string> KeepState = _ => null;
 
     // a loop, not List.Find: the states change many times a second, and a predicate would be a new closure each time
     public AnimState Find(string name)
@@ -49,6 +52,9 @@ public sealed partial class Animator : Component
     AnimState _state;
     float _timeInState;
     SpriteRenderer _renderer;
+    // the last loop count worked out, of which pictures, and the picture it gave
+    int _loopCount = -1, _loopFrame;
+    Sprite[] _loopFrames;
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var b) && b;
@@ -68,6 +74,7 @@ public sealed partial class Animator : Component
         _bools.Clear();
         foreach (var (k, v) in t._bools) _bools[k] = v;
         (_state, _timeInState) = (t._state, t._timeInState);
+        (_loopCount, _loopFrame, _loopFrames) = (t._loopCount, t._loopFrame, t._loopFrames);
     }
 
     /// <summary>Time in the current state divided by its length: 1 is the end of the first play.</summary>
@@ -84,6 +91,8 @@ public sealed partial class Animator : Component
     void Pick()
     {
         if (Controller == null) return;
+        // most animated things, the water for one, loop one state for good
+        if (Controller.Choose == AnimatorController.KeepState && _state?.Name != null) return;
         var name = Controller.Choose(this) ?? _state?.Name ?? (Controller.States.Count > 0 ? Controller.States[0].Name : null);
         if (name == _state?.Name) return;
         _state = Controller.Find(name);
@@ -93,12 +102,20 @@ public sealed partial class Animator : Component
     void Show()
     {
         if (_state == null || _state.Frames.Length == 0) return;
-        int frame = (int)(_timeInState / _state.FrameDuration);
-        frame = _state.Loop ? frame % _state.Frames.Length : Math.Min(frame, _state.Frames.Length - 1);
+        int frame = Frame((int)(_timeInState / _state.FrameDuration));
         var picture = CalmDrawing.Pictures(_state)[frame];
         var sr = Renderer();
         if (sr != null) sr.Sprite = picture;
         else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = picture;
+    }
+
+    /// <summary>The picture of the state for the count of frame lengths passed in it; a loop remembers its last count, so the same count needs no division again.</summary>
+    int Frame(int count)
+    {
+        if (!_state.Loop) return Math.Min(count, _state.Frames.Length - 1);
+        var frames = _state.Frames;
+        if (count != _loopCount || frames != _loopFrames) (_loopCount, _loopFrames, _loopFrame) = (count, frames, count % frames.Length);
+        return _loopFrame;
     }
 
     /// <summary>

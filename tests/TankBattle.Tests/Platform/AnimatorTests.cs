@@ -89,6 +89,26 @@ public class AnimatorTests : EngineTest
         Assert.Equal("idle1", shows.Sprite?.Name);
     }
 
+    [Theory]
+    // a change to the controller while its animator runs, and the state and picture shown at the next frame
+    [InlineData("a rule given to a controller that kept its state", "boom", "boom0")]
+    [InlineData("the looping pictures replaced by more", "idle", "new2")]
+    public void A_change_to_a_running_controller_shows_at_the_next_frame(string change, string state, string shown)
+    {
+        var controller = _animator.Controller;
+        controller.Choose = AnimatorController.KeepState;
+        Frames(6); // 0.25 s into "idle": its third frame length, picture 2 of a loop of 3, 0 of a loop of 2
+        if (change.StartsWith("a rule")) controller.Choose = _ => "boom";
+        else
+        {
+            Assert.Equal("idle0", _renderer.Sprite.Name);
+            controller.Find("idle").Frames = Pictures("new", 3);
+            GameTime.TimeScale = 0;
+        }
+        Frames(1);
+        Assert.Equal((state, shown), (_animator.CurrentState, _renderer.Sprite.Name));
+    }
+
     [Fact]
     public void Integer_and_bool_parameters_read_back_with_defaults_for_unset_names()
     {
