@@ -6,7 +6,7 @@ namespace TankBattle.Autopilot;
 /// <summary>
 /// Which enemy tanks threaten the base: a tank on one of the base's lines can shoot its way
 /// through the wall, and one that faces the base already does. The autopilot hunts these first,
-/// and never shoots into the base's own wall.
+/// never shoots into the base's own wall, and with nobody to hunt waits on a watch post above it.
 /// </summary>
 public static class BaseDefence
 {

@@ -46,8 +46,6 @@ public sealed class BattlefieldView
     public (Vector2 Position, int Picture, float Age)? Item { get; private set; }
     public Vector2 ItemSize { get; private set; }
     public Vector2[] EnemySpawns { get; private set; } = Array.Empty<Vector2>();
-    /// <summary>Enemy tanks not destroyed yet, as the count on screen shows them (those still to arrive too).</summary>
-    public int EnemiesLeft { get; private set; }
     /// <summary>Seconds of battle time seen so far.</summary>
     public float Time { get; private set; }
 
@@ -66,7 +64,6 @@ public sealed class BattlefieldView
         var map = scene.FindObjectOfType<MapGame>();
         if (Me == null || map == null || Me.anim == null) return false;
         Time += dt;
-        EnemiesLeft = scene.FindObjectOfType<GameManager>()?.totalBots ?? 0;
         if (Grid == null)
         {
             Grid = new TileGrid(map.sizeWidth, map.sizeHeight);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Autopilot;
 using TankBattle.Battlefield;
+using TankBattle.Levels;
 using TankBattle.Platform;
 using TankBattle.Tanks;
 using TankBattle.Tests.Battle;
@@ -21,6 +22,19 @@ public class ShellDodgeTests : BattleTest
         .Concat(Enumerable.Repeat(new string('.', 28), 26)).ToArray();
 
     public ShellDodgeTests() : base(Bench.BuiltScene) { }
+
+    /// <summary>The base up against the pen: no room above its wall for a watch post, so the tank waits where it appears.</summary>
+    static readonly (int, int) PennedBase = (24, 22);
+
+    /// <summary>The field with one enemy in its pen, the base and the player's tank where asked.</summary>
+    static LevelData FieldLevel((int, int) baseAt, (int, int) playerAt)
+    {
+        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
+        level.Base = baseAt;
+        level.PlayerSpawn = playerAt;
+        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        return level;
+    }
 
     public override void Dispose()
     {
@@ -46,11 +60,7 @@ public class ShellDodgeTests : BattleTest
     [InlineData(Facing.Right, 0f, true)]
     public void A_shell_at_the_tank_misses_it(string flying, float aside, bool justFired)
     {
-        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
-        // the base up against the pen: no room above its wall for a watch post, so the tank waits where it appears
-        level.Base = (24, 22);
-        level.PlayerSpawn = (14, 14);
-        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        var level = FieldLevel(PennedBase, (14, 14));
         BuiltInPlayer.PlaysEveryBattle = true;
         var gm = StartQuietBattle(level);
         Frames(40);
@@ -93,10 +103,7 @@ public class ShellDodgeTests : BattleTest
     [Fact]
     public void With_nobody_to_hunt_the_tank_watches_over_the_base()
     {
-        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
-        level.Base = (14, 2);
-        level.PlayerSpawn = (4, 14);
-        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        var level = FieldLevel((14, 2), (4, 14));
         BuiltInPlayer.PlaysEveryBattle = true;
         var gm = StartQuietBattle(level);
         Frames(40 * 8);
@@ -115,10 +122,7 @@ public class ShellDodgeTests : BattleTest
     [InlineData(2, true)]
     public void An_own_shell_meets_only_the_first_enemy_shell_down_its_line(int enemyShells, bool inDanger)
     {
-        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
-        level.Base = (24, 22);
-        level.PlayerSpawn = (6, 14);
-        level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
+        var level = FieldLevel(PennedBase, (6, 14));
         var gm = StartQuietBattle(level);
         Frames(40);
         var player = gm.player;
