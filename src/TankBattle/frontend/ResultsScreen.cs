@@ -21,9 +21,9 @@ public static class ResultsScreen
 
     static readonly ButtonSpec<GameOverManager>[] Buttons =
     {
-        new("HomeButton", new(-160, -280), new(96, 96), Art.IconHome, null, 0, m => m.OnHome),
-        new("PlayButton", new(0, -280), new(96, 96), Art.IconReplay, null, 0, m => m.OnPlay),
-        new("RankButton", new(160, -280), new(96, 96), Art.IconRank, null, 0, m => m.BtnRank),
+        new("HomeButton", new(-160, -262), new(96, 96), Art.IconHome, null, 0, m => m.OnHome),
+        new("PlayButton", new(0, -262), new(96, 96), Art.IconReplay, null, 0, m => m.OnPlay),
+        new("RankButton", new(160, -262), new(96, 96), Art.IconRank, null, 0, m => m.BtnRank),
     };
 
     public static void Build(Scene scene)

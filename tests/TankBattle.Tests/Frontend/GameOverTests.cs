@@ -27,6 +27,20 @@ public class GameOverTests : EngineTest
         SoundRecorder.Current.Played.Where(p => p.Clip == Sounds.Counting.Name).Select(p => p.At).ToList();
 
     [Fact]
+    public void The_buttons_and_the_focus_frame_round_them_stand_clear_of_the_total_and_the_tip()
+    {
+        var m = Open(SavedKeys.True, 7, 3, 0, 2, 1);
+        Engine.RunFor(2.5f);
+        // the focus frame is drawn a few units outside the focused button
+        var framed = new[] { m.homeButton, m.playButton, m.rankButton }.Select(b => b.GetComponent<RectBox>().ScreenRect.Grown(7)).ToList();
+        foreach (var name in new[] { "Status", "Total", "TotalCaption" })
+        {
+            var label = GameObject.Find(name).GetComponent<RectBox>().ScreenRect;
+            Assert.All(framed, frame => Assert.False(frame.Overlaps(label), $"a button's focus frame runs into {name}"));
+        }
+    }
+
+    [Fact]
     public void The_count_up_steps_through_each_type_and_shows_the_buttons_at_its_end()
     {
         var m = Open(SavedKeys.True, 7, 3, 0, 2, 1);
