@@ -36,12 +36,6 @@ public class ShellDodgeTests : BattleTest
         return level;
     }
 
-    public override void Dispose()
-    {
-        BuiltInPlayer.PlaysEveryBattle = false;
-        base.Dispose();
-    }
-
     /// <summary>
     /// The shell's way, how far to the side of the tank's centre its line runs (in tiles), and
     /// whether the tank has just fired: a shell down its own line then arrives before the gun can

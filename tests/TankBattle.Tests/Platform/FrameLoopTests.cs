@@ -26,17 +26,11 @@ public partial class FrameLoopTests : EngineTest
     }
 
     /// <summary>A window whose pictures cannot be written (a full disk, say); it says why, as the real one does.</summary>
-    sealed class WindowThatCannotSave : IBackend
+    sealed class WindowThatCannotSave : TestDevices
     {
-        public bool HasWindow => true;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioDevice Audio { get; } = new SilentAudioDevice();
-        public bool DrawsBetweenFrames => false;
-        public void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
-        public float PaceFrame(int targetFrameRate) => 1f / 30;
-        public bool SaveScreenshot(string path) { Log.Write($"Screenshot not saved to {path}: the disk is full"); return false; }
-        public void Dispose() { }
+        public override bool HasWindow => true;
+        public override void PollInput() => Input.SetRaw(Array.Empty<Key>(), false, Vector2.Zero, 0);
+        public override bool SaveScreenshot(string path) { Log.Write($"Screenshot not saved to {path}: the disk is full"); return false; }
     }
 
     [Theory]

@@ -10,13 +10,13 @@ namespace TankBattle.Tests.Platform;
 /// </summary>
 abstract class TestDevices : IBackend
 {
-    public bool HasWindow => false;
+    public virtual bool HasWindow => false;
     public bool CloseRequested => false;
     public IGraphics Graphics => null;
     public IAudioDevice Audio { get; } = new SoundRecorder();
     protected virtual float FrameSeconds => 1f / 30;
     public float PaceFrame(int targetFrameRate) => FrameSeconds;
-    public bool SaveScreenshot(string path) => false;
+    public virtual bool SaveScreenshot(string path) => false;
     public void Dispose() { }
     public abstract void PollInput();
 }
