@@ -50,6 +50,8 @@ public abstract class Component
     internal virtual void OnEnabledChanged() { }
     /// <summary>Called on a fresh copy of a template's component, after its references were remapped.</summary>
     internal virtual void OnCloned() { }
+    /// <summary>Whether its scene's shared animation clocks run its Update (see <see cref="AnimationClocks"/>) rather than the list of per-frame hooks.</summary>
+    internal virtual bool RunsOnSharedClock => false;
 
     // ---- written at build time for each component class (TankBattle.Generators) ----
 
