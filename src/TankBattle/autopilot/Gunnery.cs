@@ -14,8 +14,12 @@ public static class Gunnery
 {
     /// <summary>Frames between the fire key going down and the shell flying.</summary>
     const float FireLatency = 0.05f;
-    /// <summary>Aim a little inside the reach, since the target's motion is only guessed.</summary>
-    const float AimMargin = 0.03f;
+    /// <summary>
+    /// Aim a little inside the reach at a target that drives across the line, since its motion is
+    /// only guessed; one that stands or drives along the line is where it shows, and is hit right
+    /// to the edge of the reach (enemies off the corner points stand just inside it from a lane beside).
+    /// </summary>
+    const float AimMargin = 0.03f, EdgeMargin = 1e-4f;
     /// <summary>An enemy behind bricks is worth shooting through them when this close.</summary>
     const float ThroughBricksReach = 8 * TileGrid.Tile;
 
@@ -45,7 +49,8 @@ public static class Gunnery
             if (along < -LineOfFire.TankHalf) continue;
             float flight = MathF.Max(0, along - LineOfFire.TankHalf) / ShellTemplates.PlayerShellSpeed + FireLatency;
             var (_, drift) = LineOfFire.Split(e.Velocity, facing);
-            if (MathF.Abs(across + drift * flight) < LineOfFire.HitReach - AimMargin) best = MathF.Min(best, along);
+            float margin = drift == 0 ? EdgeMargin : AimMargin;
+            if (MathF.Abs(across + drift * flight) < LineOfFire.HitReach - margin) best = MathF.Min(best, along);
         }
         return best;
     }
