@@ -25,6 +25,13 @@ public sealed class AnimatorController
     public readonly List<AnimState> States = new();
     /// <summary>Name of the state to show for the animator's parameters; null keeps the current one.</summary>
     public Func<Animator, string> Choose = KeepState;
+    /// <summary>
+    /// Every animator of this controller loops one state for good (<see cref="Choose"/> stays
+    /// <see cref="KeepState"/>), so those that have run as long show the same picture: the scene
+    /// drives them from shared clocks (<see cref="AnimationClocks"/>) instead of each its own.
+    /// Set before the animators enter a scene; one that entered before runs on its own.
+    /// </summary>
+    public bool SharedClock;
 
     /// <summary>The rule of a controller that never changes state: the animator stays in the state it shows.</summary>
     public static readonly Func<Animator, string> KeepState = _ => null;
@@ -46,7 +53,7 @@ public sealed class AnimatorController
 /// </summary>
 public sealed partial class Animator : Component
 {
-    public AnimatorController Controller;
+    AnimatorController _controller;
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, bool> _bools = new();
     AnimState _state;
@@ -55,6 +62,21 @@ public sealed partial class Animator : Component
     // the last loop count worked out, of which pictures, and the picture it gave
     int _loopCount = -1, _loopFrame;
     Sprite[] _loopFrames;
+    // the scene's shared clocks, when it entered the scene with a controller that shares one, and
+    // the clock it runs on now (its time and picture are the clock's then) with its place there
+    internal AnimationClocks Clocks;
+    AnimationClocks.Clock _clock;
+    int _clockIndex;
+
+    public AnimatorController Controller
+    {
+        get => _controller;
+        set
+        {
+            if (value != _controller) LeaveClock();
+            _controller = value;
+        }
+    }
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var b) && b;
@@ -73,12 +95,15 @@ public sealed partial class Animator : Component
         foreach (var (k, v) in t._ints) _ints[k] = v;
         _bools.Clear();
         foreach (var (k, v) in t._bools) _bools[k] = v;
-        (_state, _timeInState) = (t._state, t._timeInState);
+        (_state, _timeInState) = (t._state, t.TimeInState);
+        (Clocks, _clock, _clockIndex) = (null, null, 0);
         (_loopCount, _loopFrame, _loopFrames) = (t._loopCount, t._loopFrame, t._loopFrames);
     }
 
     /// <summary>Time in the current state divided by its length: 1 is the end of the first play.</summary>
-    public float NormalizedTime => _state == null ? 0 : _timeInState / _state.Length;
+    public float NormalizedTime => _state == null ? 0 : TimeInState / _state.Length;
+
+    float TimeInState => _clock?.Time ?? _timeInState;
 
     protected internal override void Update()
     {
@@ -109,6 +134,15 @@ public sealed partial class Animator : Component
         else if (GameObject.GetComponent<Image>() is { } img) img.Sprite = picture;
     }
 
+    /// <summary>The picture <paramref name="state"/> shows <paramref name="time"/> s into it, as <see cref="Show"/> works it out; null when it has none.</summary>
+    internal static Sprite PictureAt(AnimState state, float time)
+    {
+        int n = state.Frames.Length;
+        if (n == 0) return null;
+        int count = (int)(time / state.FrameDuration);
+        return CalmDrawing.Pictures(state)[state.Loop ? count % n : Math.Min(count, n - 1)];
+    }
+
     /// <summary>The picture of the state for the count of frame lengths passed in it; a loop remembers its last count, so the same count needs no division again.</summary>
     int Frame(int count)
     {
@@ -117,6 +151,60 @@ public sealed partial class Animator : Component
         if (count != _loopCount || frames != _loopFrames) (_loopCount, _loopFrames, _loopFrame) = (count, frames, count % frames.Length);
         return _loopFrame;
     }
+
+    // ---- on a shared clock (AnimationClocks) ----
+
+    internal override bool RunsOnSharedClock => _controller is { SharedClock: true };
+
+    internal override void OnAddedToScene(Scene scene)
+    {
+        if (RunsOnSharedClock) (Clocks = scene.Clocks).Add(this);
+    }
+
+    internal override void OnRemovedFromScene(Scene scene)
+    {
+        if (Clocks == scene.Clocks) scene.Clocks.Leave(this, waits: false);
+        Clocks = null;
+    }
+
+    internal override void OnActiveChanged(bool activeInHierarchy) { if (!activeInHierarchy) LeaveClock(); }
+    internal override void OnEnabledChanged() { if (!Enabled) LeaveClock(); }
+
+    // a copy of an object in a scene takes the time it had, on its own
+    internal override void OnCloned() => (_timeInState, Clocks, _clock) = (TimeInState, null, null);
+
+    /// <summary>Off its clock, with the clock's time, to run on its own until it can join one again.</summary>
+    internal void LeaveClock()
+    {
+        if (_clock != null) Clocks.Leave(this, waits: true);
+    }
+
+    /// <summary>Whether a clock can drive it: its controller shares clocks and its first frame has set the state it keeps, on a sprite renderer.</summary>
+    internal bool CanJoinClock => KeepsOneState(_controller, _state) && Renderer() != null;
+
+    internal static bool KeepsOneState(AnimatorController c, AnimState state) =>
+        c is { SharedClock: true } && c.Choose == AnimatorController.KeepState && state?.Name != null;
+
+    internal (AnimState State, float Time) StateAndTime => (_state, _timeInState);
+    internal AnimationClocks.Clock ClockNow => _clock;
+    internal int ClockIndex => _clockIndex;
+
+    internal void OnClock(AnimationClocks.Clock clock, int index)
+    {
+        (_clock, _clockIndex) = (clock, index);
+        Renderer().ClockedBy = this;
+    }
+
+    internal void OffClock(float time)
+    {
+        (_clock, _timeInState) = (null, time);
+        if (_renderer != null) _renderer.ClockedBy = null;
+    }
+
+    internal void RunFrame() => Update();
+
+    /// <summary>The clock's new picture, on the renderer it was given when it joined (one that goes takes the animator off the clock).</summary>
+    internal void Put(Sprite picture) => _renderer.ShowPicture(picture);
 
     /// <summary>
     /// The object's first sprite renderer, kept from the last frame while it is still there: a map

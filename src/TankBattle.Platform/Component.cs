@@ -50,6 +50,8 @@ public abstract class Component
     internal virtual void OnEnabledChanged() { }
     /// <summary>Called on a fresh copy of a template's component, after its references were remapped.</summary>
     internal virtual void OnCloned() { }
+    /// <summary>Whether its scene's shared animation clocks run its Update (see <see cref="AnimationClocks"/>) rather than the list of per-frame hooks.</summary>
+    internal virtual bool RunsOnSharedClock => false;
 
     // ---- written at build time for each component class (TankBattle.Generators) ----
 
@@ -72,27 +74,32 @@ public abstract class Component
     /// <summary>
     /// Sets every field this class declares to the value a fresh copy of <paramref name="template"/>
     /// (a component of the same class) has: as the template has it, and a reference into the
-    /// template's own tree pointed at this copy's. The platform's fields are set already; a class
+    /// template's own tree (its children's too) pointed at this copy's. The platform's fields are set already; a class
     /// with a base class of its own sets the base's fields too.
     /// </summary>
     protected internal virtual void ResetTo(Component template) { }
 
     /// <summary>
     /// For <see cref="ResetTo"/>: <paramref name="value"/>, a field of <paramref name="template"/>, as a fresh
-    /// copy has it: a component of the template's own object becomes the same one of this object, the
-    /// template's object or transform this one's; anything else is shared as it is.
+    /// copy has it: a component, object or transform of the template's tree (its own object or one
+    /// of the objects under it) becomes the one in the same place of this copy's tree; anything else
+    /// is shared as it is.
     /// </summary>
     protected T AsInCopy<T>(Component template, T value) where T : class
     {
         var own = template.GameObject;
         return value switch
         {
-            Component c when c.GameObject == own => GameObject.ComponentList[own.ComponentList.IndexOf(c)] as T,
-            GameObject go when go == own => GameObject as T,
-            Transform t when t == own.Transform => Transform as T,
+            Component c when InCopy(own, c.GameObject) is { } go => go.ComponentList[c.GameObject.ComponentList.IndexOf(c)] as T,
+            GameObject g when InCopy(own, g) is { } go => go as T,
+            Transform t when InCopy(own, t.GameObject) is { } go => go.Transform as T,
             _ => value,
         };
     }
+
+    /// <summary>This copy's object in the place <paramref name="templateObject"/> has in the template's tree, or null when it lies outside it.</summary>
+    GameObject InCopy(GameObject own, GameObject templateObject) =>
+        templateObject == own ? GameObject : GameObject.InFreshCopy(templateObject);
 
     internal void MakeFreshCopyOf(Component template)
     {

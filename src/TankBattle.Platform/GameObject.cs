@@ -33,21 +33,31 @@ public sealed class GameObject
     /// <summary>
     /// On a template: its copies are kept when they are destroyed, and <see cref="Instantiate"/>
     /// makes a kept copy fresh again rather than copying anew, so short-lived objects made many
-    /// times a second (shells, impacts, effects) cost no memory once enough are kept. A kept copy
-    /// is in every field as a fresh copy would be; so only a template without children whose every
-    /// component can be made fresh again (<see cref="Component.Reusable"/>) may keep its copies, and
-    /// only copies that nobody holds on to after they are destroyed should come from one.
+    /// times a second (shells, impacts, effects, enemy tanks) cost no memory once enough are kept. A
+    /// kept copy is in every field, its children's too, as a fresh copy would be; so only a template
+    /// whose every component, its children's too, can be made fresh again (<see cref="Component.Reusable"/>)
+    /// may keep its copies, a copy is kept only while it has the template's shape (the same children
+    /// with the same kinds of component), and only copies that nobody holds on to after they are
+    /// destroyed should come from one.
     /// </summary>
     public bool KeepsCopies
     {
         get => _keepsCopies;
         set
         {
-            if (value && Transform.ChildCount > 0) throw new InvalidOperationException($"template \"{Name}\" has children: its copies cannot be kept");
-            if (value && _components.Find(c => !c.Reusable) is { } c)
-                throw new InvalidOperationException($"template \"{Name}\": a {c.GetType().Name} cannot be made fresh again, so its copies cannot be kept");
+            if (value && Unfit(this) is { } c)
+                throw new InvalidOperationException($"template \"{Name}\": a {c.GetType().Name}{(c.GameObject == this ? "" : $" of \"{c.GameObject.Name}\"")} cannot be made fresh again, so its copies cannot be kept");
             _keepsCopies = value;
         }
+    }
+
+    /// <summary>The first component of the tree that cannot be made fresh again, or null.</summary>
+    static Component Unfit(GameObject go)
+    {
+        if (go._components.Find(c => !c.Reusable) is { } c) return c;
+        foreach (var child in go.Transform.ChildList)
+            if (Unfit(child.GameObject) is { } found) return found;
+        return null;
     }
 
     public GameObject(string name = "GameObject")
@@ -165,14 +175,64 @@ public sealed class GameObject
     /// <summary>Keeps a destroyed copy of this template, when it still has the template's shape.</summary>
     internal void KeepCopy(GameObject copy, Scene scene)
     {
-        if (!_keepsCopies || copy.Transform.ChildCount > 0 || copy.Kept || copy._components.Count != _components.Count) return;
-        for (int i = 0; i < _components.Count; i++)
-            if (copy._components[i].GetType() != _components[i].GetType()) return;
+        if (!_keepsCopies || copy.Kept || !SameShape(copy, this)) return;
         (_pool ??= new TemplatePool()).Keep(copy, scene);
     }
 
-    /// <summary>Makes this destroyed copy of <paramref name="template"/> as a fresh copy is when it leaves <see cref="Cloner.Clone"/>.</summary>
+    /// <summary>The same kinds of component in the same order, and as many children, each of the same shape.</summary>
+    static bool SameShape(GameObject copy, GameObject template)
+    {
+        var (mine, theirs) = (copy.Transform.ChildList, template.Transform.ChildList);
+        if (copy._components.Count != template._components.Count || mine.Count != theirs.Count) return false;
+        for (int i = 0; i < template._components.Count; i++)
+            if (copy._components[i].GetType() != template._components[i].GetType()) return false;
+        for (int i = 0; i < theirs.Count; i++)
+            if (!SameShape(mine[i].GameObject, theirs[i].GameObject)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The objects of the template tree being made fresh again and of the copy, in the same order
+    /// (the root first, then each object before its children, as <see cref="Cloner.Clone"/> makes
+    /// them): <see cref="Component.AsInCopy"/> points a reference into the template's tree at the
+    /// same place in the copy's.
+    /// </summary>
+    [ThreadStatic] static List<(GameObject Template, GameObject Copy)> _freshTree;
+
+    internal static GameObject InFreshCopy(GameObject templateObject)
+    {
+        if (_freshTree == null || templateObject == null) return null;
+        foreach (var (t, c) in _freshTree) if (t == templateObject) return c;
+        return null;
+    }
+
+    /// <summary>Makes this destroyed copy of <paramref name="template"/> (and its children) as a fresh copy is when it leaves <see cref="Cloner.Clone"/>.</summary>
     void MakeFreshCopyOf(GameObject template)
+    {
+        var tree = _freshTree ??= new List<(GameObject, GameObject)>();
+        try
+        {
+            Pair(template, this, tree);
+            // nothing of the old life hears the placements below
+            foreach (var (_, c) in tree) c.TransformChanged = null;
+            foreach (var (t, c) in tree) c.MakeFreshObject(t, root: c == this);
+            foreach (var (t, c) in tree)
+                for (int i = 0; i < c._components.Count; i++) c._components[i].MakeFreshCopyOf(t._components[i]);
+            foreach (var (_, c) in tree)
+                for (int i = 0; i < c._components.Count; i++) c._components[i].OnCloned();
+        }
+        finally { tree.Clear(); }
+    }
+
+    static void Pair(GameObject template, GameObject copy, List<(GameObject, GameObject)> into)
+    {
+        into.Add((template, copy));
+        var (theirs, mine) = (template.Transform.ChildList, copy.Transform.ChildList);
+        for (int i = 0; i < theirs.Count; i++) Pair(theirs[i].GameObject, mine[i].GameObject, into);
+    }
+
+    /// <summary>The object's own fields and placement as the copy has them; a child stays under its parent.</summary>
+    void MakeFreshObject(GameObject template, bool root)
     {
         Name = template.Name;
         Tag = template.Tag;
@@ -180,11 +240,9 @@ public sealed class GameObject
         _activeSelf = template._activeSelf;
         Scene = null;
         IsDestroyed = DestroyQueued = Kept = false;
-        TransformChanged = null;
-        Transform.MakeFresh();
+        if (root) Transform.MakeFresh();
+        else Transform.MakeFreshUnderParent();
         Cloner.CopyPlacement(template.Transform, Transform);
-        for (int i = 0; i < _components.Count; i++) _components[i].MakeFreshCopyOf(template._components[i]);
-        for (int i = 0; i < _components.Count; i++) _components[i].OnCloned();
     }
 
     // ---- scene-wide operations ----

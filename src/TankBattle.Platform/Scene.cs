@@ -19,6 +19,7 @@ public sealed class Scene
 
     public PhysicsWorld Physics { get; } = new();
     public RenderLists Render { get; } = new();
+    public AnimationClocks Clocks { get; } = new();
 
     public Scene(string name) => Name = name;
 
@@ -77,7 +78,7 @@ public sealed class Scene
         c.CreationOrder = _nextOrder++;
         AllComponents.Add(c);
         var hooks = c.Hooks;
-        if ((hooks & ComponentHooks.Update) != 0) Updaters.Add(c);
+        if ((hooks & ComponentHooks.Update) != 0 && !c.RunsOnSharedClock) Updaters.Add(c);
         if ((hooks & ComponentHooks.FixedUpdate) != 0) FixedUpdaters.Add(c);
         if ((hooks & ComponentHooks.LateUpdate) != 0) LateUpdaters.Add(c);
         _index.Add(c);
@@ -144,7 +145,11 @@ public sealed class Scene
         PendingStart.RemoveRange(keep, PendingStart.Count - keep);
     }
 
-    internal void RunUpdates() => RunHook(Updaters, 0);
+    internal void RunUpdates()
+    {
+        Clocks.Run();
+        RunHook(Updaters, 0);
+    }
     internal void RunFixedUpdates() => RunHook(FixedUpdaters, 1);
     internal void RunLateUpdates() => RunHook(LateUpdaters, 2);
 

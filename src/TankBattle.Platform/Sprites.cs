@@ -16,7 +16,26 @@ public sealed partial class SpriteRenderer : Component
     int _order;
     bool _flipX, _flipY;
 
-    public Sprite Sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; Changed(placement: true); } }
+    public Sprite Sprite
+    {
+        get => _sprite;
+        set
+        {
+            // a picture set from outside shows until the animator's next frame, which it runs on its own again
+            if (ClockedBy != null && value != _sprite) ClockedBy.LeaveClock();
+            ShowPicture(value);
+        }
+    }
+
+    /// <summary>The animator that puts its shared clock's pictures here, while it does.</summary>
+    internal Animator ClockedBy;
+
+    internal void ShowPicture(Sprite value)
+    {
+        if (_sprite == value) return;
+        _sprite = value;
+        Changed(placement: true);
+    }
     public Color Color { get => _color; set { if (_color == value) return; _color = value; Changed(placement: false); } }
     public bool FlipX { get => _flipX; set { if (_flipX == value) return; _flipX = value; Changed(placement: true); } }
     public bool FlipY { get => _flipY; set { if (_flipY == value) return; _flipY = value; Changed(placement: true); } }
@@ -124,10 +143,15 @@ public sealed partial class SpriteRenderer : Component
         if (MovedHandler?.Target != this) MovedHandler = null;
         GatheredStamp = 0;
         RememberedFrame = -1;
+        ClockedBy = null;
     }
 
     internal override void OnAddedToScene(Scene scene) => scene.Render.Add(this, (uint)scene.Render.NextSerial++);
-    internal override void OnRemovedFromScene(Scene scene) => scene.Render.Remove(this);
+    internal override void OnRemovedFromScene(Scene scene)
+    {
+        scene.Render.Remove(this);
+        ClockedBy?.LeaveClock();
+    }
     internal override void OnActiveChanged(bool activeInHierarchy) => ListedIn?.Render.Changed(this);
     internal override void OnEnabledChanged() => ListedIn?.Render.Changed(this);
 }

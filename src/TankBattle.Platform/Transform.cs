@@ -179,17 +179,25 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
-    /// <summary>Back to the state of a new transform, apart from its children (a kept copy has none), and away from a destroyed parent.</summary>
+    /// <summary>Back to the state of a new transform, apart from its children, and away from a destroyed parent.</summary>
     internal void MakeFresh()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Reset(version: 0);
+    }
+
+    /// <summary>Back to the state of a new transform just put under the parent it has, keeping its children.</summary>
+    internal void MakeFreshUnderParent() => Reset(version: 1);
+
+    void Reset(int version)
+    {
         _localPosition = _localEuler = Vector3.Zero;
         _localScale = Vector3.One;
         _world = _turn = Matrix4x4.Identity;
         _worldDirty = true;
         _turnDirty = false;
-        Version = 0;
+        Version = version;
     }
 
     public Transform Find(string name)

@@ -39,7 +39,8 @@ public static class TerrainTemplates
         return go;
     }
 
-    static readonly AnimatorController WaterWaves = Looping("waves", Art.Water, 0.4f);
+    // every water tile of a map shows the same wave at the same time: one clock drives them all
+    static readonly AnimatorController WaterWaves = Looping("waves", Art.Water, 0.4f, sharedClock: true);
 
     static GameObject Water()
     {
@@ -163,9 +164,9 @@ public static class TerrainTemplates
         return go;
     }
 
-    static AnimatorController Looping(string name, Sprite[] frames, float frameDuration)
+    static AnimatorController Looping(string name, Sprite[] frames, float frameDuration, bool sharedClock)
     {
-        var c = new AnimatorController();
+        var c = new AnimatorController { SharedClock = sharedClock };
         c.States.Add(new AnimState { Name = name, Frames = frames, FrameDuration = frameDuration });
         return c;
     }

@@ -302,4 +302,23 @@ public sealed partial class Bot : Component
 
     // Kept for the interface the design names; no scene calls it.
     public void killTarget() => isClock = false;
+
+    // ---- kept copies: a destroyed tank is made fresh again for the next arrival ----
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (Bot)template;
+        (anim, collision, trigger, firePoint) = (AsInCopy(t, t.anim), AsInCopy(t, t.collision), AsInCopy(t, t.trigger), AsInCopy(t, t.firePoint));
+        (reSpawnEffect, bullet, DeadEffect) = (AsInCopy(t, t.reSpawnEffect), AsInCopy(t, t.bullet), AsInCopy(t, t.DeadEffect));
+        (gameManager, soundManager, _sprite, _dead) = (AsInCopy(t, t.gameManager), AsInCopy(t, t.soundManager), AsInCopy(t, t._sprite), t._dead);
+        (botType, live, tankLevel, pointForKill, numberItem) = (t.botType, t.live, t.tankLevel, t.pointForKill, t.numberItem);
+        (finishMove, direction, movingDicition, velocityTank) = (t.finishMove, t.direction, t.movingDicition, t.velocityTank);
+        (distanceStep, numOfSteps, velocityValue, stepCounter) = (t.distanceStep, t.numOfSteps, t.velocityValue, t.stepCounter);
+        (oldPosition, newPosition) = (t.oldPosition, t.newPosition);
+        (isFire, fireTimeDelay, fireTimeDelayCounter, isFoundPlayer) = (t.isFire, t.fireTimeDelay, t.fireTimeDelayCounter, t.isFoundPlayer);
+        (isSpecialTank, rand, percent) = (t.isSpecialTank, t.rand, t.percent);
+        (isClock, clockTime, clockTimeCounter, botsCollionDelay) = (t.isClock, t.clockTime, t.clockTimeCounter, t.botsCollionDelay);
+    }
 }

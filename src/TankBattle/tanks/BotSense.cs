@@ -13,4 +13,7 @@ public sealed partial class BotSense : Component
     public Bot bot;
 
     protected override void OnTriggerEnter(Collider2D other) => bot.Touched(other);
+
+    protected override bool Reusable => true;
+    protected override void ResetTo(Component template) => bot = AsInCopy(template, ((BotSense)template).bot);
 }

@@ -26,4 +26,12 @@ public sealed partial class ItemMark : Component
                      && CalmDrawing.Shown(GameTime.UnscaledTime % BlinkSeconds < BlinkSeconds * 0.7f);
         if (mark.Enabled != shown) mark.Enabled = shown;
     }
+
+    protected override bool Reusable => true;
+
+    protected override void ResetTo(Component template)
+    {
+        var t = (ItemMark)template;
+        (bot, mark, _tank) = (AsInCopy(t, t.bot), AsInCopy(t, t.mark), AsInCopy(t, t._tank));
+    }
 }

@@ -91,6 +91,8 @@ public static class TankTemplates
         bot.reSpawnEffect = EffectTemplates.SpawnFlash();
         bot.DeadEffect = EffectTemplates.ExplosionLarge();
         Mark(go, bot);
+        // tanks arrive all battle long: a destroyed one is made fresh again for a later arrival
+        go.KeepsCopies = true;
         return go;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Battlefield;
 using TankBattle.Platform;
+using TankBattle.Tanks;
 using TankBattle.Tests.Battle;
 using TankBattle.Tests.Platform;
 using Xunit;
@@ -10,7 +11,8 @@ namespace TankBattle.Tests.Battlefield;
 /// <summary>
 /// The templates whose copies are kept and made fresh again: a kept copy that lived, had every
 /// field changed and went, comes back in every field as a fresh copy of its template is, bar what
-/// tells any two fresh copies apart (their place in the scene's order).
+/// tells any two fresh copies apart (their place in the scene's order). An enemy tank's children
+/// (its muzzle, its sensing box, its item mark) are compared as well, field by field.
 /// </summary>
 public class KeptCopiesTests : BattleTest
 {
@@ -27,6 +29,10 @@ public class KeptCopiesTests : BattleTest
         { "large explosion", EffectTemplates.ExplosionLarge },
         { "base's explosion", EffectTemplates.BaseExplosion },
         { "score pop-up", EffectTemplates.ScorePopUp },
+        { "plain enemy tank", () => TankTemplates.Enemy(1) },
+        { "fast enemy tank", () => TankTemplates.Enemy(2) },
+        { "quick-firing enemy tank", () => TankTemplates.Enemy(3) },
+        { "armoured enemy tank", () => TankTemplates.Enemy(4) },
     };
 
     static readonly Vector3 Here = new(1, 1, 0);

@@ -41,8 +41,29 @@ public partial class KeptCopiesTests : EngineTest
     public static TheoryData<string, Action<GameObject>> Unfit => new()
     {
         { "a component that cannot be made fresh", t => t.AddComponent<Plain>() },
-        { "a child", t => new GameObject("child").Transform.SetParent(t.Transform) },
+        { "a child with a component that cannot be made fresh", t => Child(t, "child").AddComponent<Plain>() },
+        { "a grandchild with one", t => Child(Child(t, "child"), "grandchild").AddComponent<Plain>() },
     };
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
+    }
+
+    /// <summary>The counted template with a counted child, "part", and an empty one under it, "tip".</summary>
+    static GameObject TemplateWithChildren()
+    {
+        var go = new GameObject("counted");
+        go.AddComponent<Counter>();
+        go.AddComponent<BoxCollider2D>();
+        var part = Child(go, "part");
+        part.AddComponent<Counter>();
+        Child(part, "tip");
+        go.KeepsCopies = true;
+        return go;
+    }
 
     [Theory]
     [MemberData(nameof(Unfit))]
@@ -89,6 +110,51 @@ public partial class KeptCopiesTests : EngineTest
         var counter = again.GetComponent<Counter>();
         Assert.Same(old, again);
         Assert.Equal((1, 1, 3), (counter.Awakes, counter.Starts, counter.Updates));
+    }
+
+    [Fact]
+    public void A_copy_with_children_comes_back_with_them_and_their_hooks_run_again()
+    {
+        var template = TemplateWithChildren();
+        var old = Copy(template);
+        var part = old.Transform.GetChild(0).GameObject;
+        Frames(5);
+        GameObject.Destroy(old);
+        Frames(1);
+        Scene.Compact();
+
+        var again = Copy(template);
+        Frames(3);
+
+        Assert.Same(old, again);
+        Assert.Same(part, again.Transform.GetChild(0).GameObject);
+        Assert.Equal(("part", "tip"), (part.Name, part.Transform.GetChild(0).GameObject.Name));
+        Assert.Equal((again.Scene, false), (part.Scene, part.IsDestroyed));
+        var counter = part.GetComponent<Counter>();
+        Assert.Equal((1, 1, 3), (counter.Awakes, counter.Starts, counter.Updates));
+    }
+
+    public static TheoryData<string, Action<GameObject>> Reshaped => new()
+    {
+        { "lost a child", c => GameObject.DestroyImmediate(c.Transform.GetChild(0).GameObject) },
+        { "gained a child", c => Child(c, "extra") },
+        { "a child gained a child", c => Child(c.Transform.GetChild(0).GameObject, "extra") },
+        { "a child lost a component", c => GameObject.DestroyImmediate(c.Transform.GetChild(0).GameObject.GetComponent<Counter>()) },
+        { "a grandchild gained a component", c => c.Transform.GetChild(0).GetChild(0).GameObject.AddComponent<Counter>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reshaped))]
+    public void A_copy_whose_tree_changed_shape_is_not_kept(string change, Action<GameObject> reshape)
+    {
+        var template = TemplateWithChildren();
+        var old = Copy(template);
+        reshape(old);
+        GameObject.Destroy(old);
+        Frames(1);
+        Scene.Compact();
+
+        Assert.True(!ReferenceEquals(old, Copy(template)), change);
     }
 
     [Fact]

@@ -14,25 +14,45 @@ public static class ObjectFields
 {
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>The paths of the fields in which <paramref name="a"/> and <paramref name="b"/> differ.</summary>
+    /// <summary>The paths of the fields in which <paramref name="a"/> and <paramref name="b"/> (their children too) differ.</summary>
     public static List<string> Differences(GameObject a, GameObject b)
     {
-        var places = new Dictionary<object, object>(ReferenceEqualityComparer.Instance) { [a] = b, [a.Transform] = b.Transform };
-        for (int i = 0; i < Math.Min(a.Components.Count, b.Components.Count); i++) places[a.Components[i]] = b.Components[i];
+        var places = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var found = new List<string>();
-        if (a.Components.Count != b.Components.Count) found.Add("components");
-        Compare("object", a, b, places, found);
-        Compare("transform", a.Transform, b.Transform, places, found);
-        foreach (var (x, y) in a.Components.Zip(b.Components)) Compare(x.GetType().Name, x, y, places, found);
+        var pairs = new List<(string Path, GameObject A, GameObject B)>();
+        Pair("object", a, b, pairs, found);
+        foreach (var (_, x, y) in pairs)
+        {
+            places[x] = y;
+            places[x.Transform] = y.Transform;
+            for (int i = 0; i < Math.Min(x.Components.Count, y.Components.Count); i++) places[x.Components[i]] = y.Components[i];
+        }
+        foreach (var (path, x, y) in pairs)
+        {
+            if (x.Components.Count != y.Components.Count) found.Add(path + ".components");
+            Compare(path, x, y, places, found);
+            Compare(path + ".transform", x.Transform, y.Transform, places, found);
+            foreach (var (cx, cy) in x.Components.Zip(y.Components)) Compare($"{path}.{cx.GetType().Name}", cx, cy, places, found);
+        }
         return found;
     }
 
-    /// <summary>Changes every field of <paramref name="go"/>'s components that is not what ties them to their object.</summary>
+    /// <summary>The two trees' objects in the same places, the root first; a difference in the number of children is one found.</summary>
+    static void Pair(string path, GameObject a, GameObject b, List<(string, GameObject, GameObject)> into, List<string> found)
+    {
+        into.Add((path, a, b));
+        if (a.Transform.ChildCount != b.Transform.ChildCount) found.Add(path + ".children");
+        for (int i = 0; i < Math.Min(a.Transform.ChildCount, b.Transform.ChildCount); i++)
+            Pair($"{path}/{a.Transform.GetChild(i).GameObject.Name}", a.Transform.GetChild(i).GameObject, b.Transform.GetChild(i).GameObject, into, found);
+    }
+
+    /// <summary>Changes every field of the components of <paramref name="go"/> and its children that is not what ties them to their object.</summary>
     public static void ChangeEveryField(GameObject go)
     {
         foreach (var c in go.Components)
             foreach (var f in Fields(c.GetType()))
                 if (f.Name != "<GameObject>k__BackingField") Change(c, f);
+        foreach (var child in go.Transform.Children) ChangeEveryField(child.GameObject);
     }
 
     static void Change(object owner, FieldInfo f)
