@@ -6,7 +6,8 @@ namespace TankBattle.Autopilot;
 /// <summary>
 /// Which enemy tanks threaten the base: a tank on one of the base's lines can shoot its way
 /// through the wall, and one that faces the base already does. The autopilot hunts these first,
-/// never shoots into the base's own wall, and with nobody to hunt waits on a watch post above it.
+/// never shoots into the base's own wall, and with nobody to hunt waits on the side of the base
+/// an enemy is nearest to firing from, or else on a watch post above it.
 /// </summary>
 public static class BaseDefence
 {
@@ -25,18 +26,36 @@ public static class BaseDefence
     public static int Threat(BattlefieldView view, EnemySeen e)
     {
         if (!view.BaseStanding || !e.Shown) return 0;
-        var d = view.BasePosition - e.Position;
-        bool onColumn = MathF.Abs(d.X) < BaseReach.X + LineOfFire.ShellHalfWidth;
-        bool onRow = MathF.Abs(d.Y) < BaseReach.Y + LineOfFire.ShellHalfWidth;
-        string towardsBase = onColumn ? (d.Y > 0 ? Facing.Up : Facing.Down) : onRow ? (d.X > 0 ? Facing.Right : Facing.Left) : null;
+        var towardsBase = TowardsBase(view.BasePosition, e.Position);
         if (towardsBase != null && e.Facing == towardsBase)
         {
-            var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
-            if (LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length()).Kind == Solid.Base) return 3;
-            if (LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, d.Length(), throughBricks: true).Kind == Solid.Base) return 2;
+            if (Sees(view, e.Position, towardsBase)) return 3;
+            if (ShootsThrough(view.Grid, view.BasePosition, e.Position, towardsBase)) return 2;
         }
-        if (towardsBase != null || d.Length() < CloseBy) return 1;
+        if (towardsBase != null || (view.BasePosition - e.Position).Length() < CloseBy) return 1;
         return 0;
+    }
+
+    /// <summary>The way from <paramref name="p"/> to the base when <paramref name="p"/> lies on one of its lines (a shell flown that way would meet it), else null.</summary>
+    public static string TowardsBase(Vector2 basePosition, Vector2 p)
+    {
+        var d = basePosition - p;
+        if (MathF.Abs(d.X) < BaseReach.X + LineOfFire.ShellHalfWidth) return d.Y > 0 ? Facing.Up : Facing.Down;
+        if (MathF.Abs(d.Y) < BaseReach.Y + LineOfFire.ShellHalfWidth) return d.X > 0 ? Facing.Right : Facing.Left;
+        return null;
+    }
+
+    /// <summary>A shell from a tank at <paramref name="p"/> along <paramref name="facing"/> meets the base before anything else.</summary>
+    static bool Sees(BattlefieldView view, Vector2 p, string facing) => FirstOnTheWay(view.Grid, view.BasePosition, p, facing, throughBricks: false) == Solid.Base;
+
+    /// <summary>Shells from a tank at <paramref name="p"/> along <paramref name="facing"/> reach the base once they have worn the bricks between down.</summary>
+    public static bool ShootsThrough(TileGrid grid, Vector2 basePosition, Vector2 p, string facing) =>
+        FirstOnTheWay(grid, basePosition, p, facing, throughBricks: true) == Solid.Base;
+
+    static Solid FirstOnTheWay(TileGrid grid, Vector2 basePosition, Vector2 p, string facing, bool throughBricks)
+    {
+        var muzzle = p + Facing.Step(facing) * LineOfFire.Muzzle;
+        return LineOfFire.FirstSolid(grid, muzzle, facing, (basePosition - p).Length(), throughBricks).Kind;
     }
 
     /// <summary>The point lies on the base or its wall.</summary>
@@ -59,9 +78,11 @@ public static class BaseDefence
     }
 
     /// <summary>A tank standing at <paramref name="c"/> would overlap the base or its wall.</summary>
-    public static bool Overlaps(BattlefieldView view, Cell c)
+    public static bool Overlaps(BattlefieldView view, Cell c) => Overlaps(view.Grid, view.BasePosition, c);
+
+    public static bool Overlaps(TileGrid grid, Vector2 basePosition, Cell c)
     {
-        var d = Vector2.Abs(view.Grid.World(c) - view.BasePosition);
+        var d = Vector2.Abs(grid.World(c) - basePosition);
         return d.X < WallReach.X + LineOfFire.TankHalf && d.Y < WallReach.Y + LineOfFire.TankHalf;
     }
 
@@ -91,5 +112,30 @@ public static class BaseDefence
                 if (score < bestScore) { bestScore = score; best = c; }
             }
         return best;
+    }
+
+    /// <summary>A place to wait and the way to face there.</summary>
+    public readonly record struct Watch(Cell Post, string Facing);
+
+    /// <summary>
+    /// Where to wait for the enemy nearest to a firing point: on its side's line next to the base's
+    /// wall, facing out along it, where the tank's body covers the wall and its gun covers the line
+    /// the enemy must come into. Null when no enemy can reach a firing point, or no such place can be reached.
+    /// </summary>
+    public static Watch? SidePost(BattlefieldView view, PathPlanner planner, BaseApproach approach)
+    {
+        int side = approach.Threatened(view);
+        if (side < 0) return null;
+        var grid = view.Grid;
+        var centre = grid.Nearest(view.BasePosition);
+        Cell? best = null;
+        int bestScore = int.MaxValue;
+        foreach (var c in approach.FiringPoints(side))
+        {
+            if (!grid.Free(c) || planner.CostTo(c) == PathPlanner.Unreached) continue;
+            int score = c.Distance(centre);
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        return best is { } post ? new Watch(post, PathPlanner.Moves[side].Name) : null;
     }
 }

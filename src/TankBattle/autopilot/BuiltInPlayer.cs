@@ -31,6 +31,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     readonly DangerMap _danger = new();
     readonly PathPlanner _planner = new();
     readonly MoveFailures _failures = new();
+    readonly BaseApproach _approach = new();
     Scene _scene;
     GameManager _battle;
     Targeting.Aim? _aim;
@@ -75,8 +76,10 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         {
             _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
             _steer = Decide(stand);
-            // off the corner points a move the map has room for may not fit; the tank lines up first
-            if (_steer != null && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
+            // off the corner points a move the map has room for may not fit; the tank lines up first,
+            // unless the move only turns it to face its target: against a wall it turns on the spot
+            bool turning = _aim is { } a && a.Stand == stand && _steer == a.Towards;
+            if (_steer != null && !turning && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
             _failures.Taken(stand, _steer == null ? null : stand + Step(_steer), _view.Time);
         }
         bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));
@@ -101,7 +104,8 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     {
         float frameSeconds = 1f / Math.Max(1, GameTime.TargetFrameRate);
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
-        var aim = Targeting.Choose(_view, _planner, _aim, frameSeconds);
+        _approach.Update(_view);
+        var aim = Targeting.Choose(_view, _planner, _approach, _aim, frameSeconds);
         _aim = aim;
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
@@ -110,14 +114,21 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         return _view.MyFacing == a.Towards ? null : a.Towards;
     }
 
-    /// <summary>With nobody to hunt the tank goes to its watch post above the base and faces up there; without one, to where it first appeared.</summary>
+    /// <summary>
+    /// With nobody to hunt the tank guards the side of the base an enemy is nearest to
+    /// firing from; with no such side, it waits at its watch post above the base facing up, or
+    /// without one where it first appeared.
+    /// </summary>
     string Wait(Cell stand)
     {
-        var post = BaseDefence.Post(_view, _planner);
-        var home = post ?? _home;
-        if (stand != home) return _planner.FirstMove(home);
-        return post != null && _view.MyFacing != Facing.Up ? Facing.Up : null;
+        var watch = Watch();
+        if (stand != watch.Post) return _planner.FirstMove(watch.Post);
+        return watch.Facing != null && _view.MyFacing != watch.Facing ? watch.Facing : null;
     }
+
+    BaseDefence.Watch Watch() =>
+        BaseDefence.SidePost(_view, _planner, _approach)
+        ?? (BaseDefence.Post(_view, _planner) is { } post ? new BaseDefence.Watch(post, Facing.Up) : new BaseDefence.Watch(_home, null));
 
     /// <summary>
     /// A shell fired this frame flies the way the tank faces when the shell first runs: the held

@@ -25,8 +25,8 @@ public static class Targeting
         public const int PerHitLeft = 25;
         /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
         public static readonly int[] Threat = { 0, 250, 600, 900 };
-        /// <summary>An enemy within this many tiles of the base is worth more the closer it is, by this much a tile.</summary>
-        public const int NearBaseTiles = 20, PerTileNearer = 10;
+        /// <summary>An enemy within this many tiles of driving from a point that fires at the base is worth more the closer it is, by this much a tile.</summary>
+        public const int NearFiringTiles = 24, PerTileNearer = 40;
         /// <summary>Standing further than this many tiles from the base leaves it open: this much a tile more.</summary>
         public const int HomeTiles = 7, PerTileFromHome = 40;
         /// <summary>Keeps the target chosen last unless another is clearly better, so the tank does not dither between two.</summary>
@@ -40,7 +40,7 @@ public static class Targeting
     public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
 
     /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
-    public static Aim? Choose(BattlefieldView view, PathPlanner planner, Aim? last, float frameSeconds)
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, Aim? last, float frameSeconds)
     {
         Aim? best = null;
         foreach (var seen in view.Enemies)
@@ -50,7 +50,7 @@ public static class Targeting
             {
                 var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
                 if (ahead > 0 && e.Position == seen.Position) break;
-                foreach (var aim in AimsAt(view, planner, e, last?.Target.Object))
+                foreach (var aim in AimsAt(view, planner, approach, e, last?.Target.Object))
                 {
                     // a point on a line the enemy will only be on later must be reached about then
                     float arrive = planner.CostTo(aim.Stand) * frameSeconds;
@@ -87,12 +87,12 @@ public static class Targeting
         return at;
     }
 
-    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, EnemySeen e, Platform.GameObject last)
+    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, BaseApproach approach, EnemySeen e, Platform.GameObject last)
     {
-        float fromBase = (e.Position - view.BasePosition).Length() / TileGrid.Tile;
+        int toFiring = Math.Min(approach.Tiles(view.Grid.Nearest(e.Position)), Price.NearFiringTiles);
         int threat = BaseDefence.Threat(view, e);
         int bonus = Price.Threat[threat] + (e.Object == last ? Price.Keep : 0)
-            + (int)MathF.Max(0, Price.NearBaseTiles - fromBase) * Price.PerTileNearer;
+            + (Price.NearFiringTiles - toFiring) * Price.PerTileNearer;
         int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
         foreach (var (towards, _, _) in PathPlanner.Moves)
             foreach (var aim in Stands(view, planner, e, towards, extra, threat >= 2))
