@@ -47,6 +47,9 @@ sealed class PhysicsContacts
     readonly PhysicsPairs _pairs = new();
     readonly PhysicsFirstContacts _firstContacts = new();
     int _step;
+    /// <summary>The room of the largest neighbour arrays yet, 32 at least: a region crowded with tiles from the start.</summary>
+    int _mostNear = 32;
+    readonly Stack<(PhysicsProxy[] Near, Box2[] Boxes)> _spareRoom = new();
 
     /// <summary>Contacts begun since the world was made, all steps together (benchmarks compare engines by it).</summary>
     public long Begun { get; private set; }
@@ -95,16 +98,38 @@ sealed class PhysicsContacts
         _near.Clear();
         _nearBoxes.Clear();
         grid.Query(m.NearRegion, _world.NextStamp(), _near, _nearBoxes);
-        if (m.Near.Length < _near.Count)
-        {
-            // room for a region crowded with tiles from the start, so the arrays seldom grow later
-            m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
-            m.NearBoxes = new Box2[m.Near.Length];
-        }
+        if (m.Near.Length < _near.Count) MakeRoom(m, _near.Count);
         _near.CopyTo(m.Near);
         _nearBoxes.CopyTo(m.NearBoxes);
         Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
         m.NearCount = _near.Count;
+    }
+
+    /// <summary>
+    /// Neighbour arrays for <paramref name="m"/> with room for <paramref name="count"/>: those a box
+    /// that left gave back, or new ones with room for the most any box has needed, so that once the
+    /// crowd is known no box makes new ones (the record of a brick shot away serves a shell next).
+    /// </summary>
+    void MakeRoom(PhysicsProxy m, int count)
+    {
+        _mostNear = Math.Max(_mostNear, Math.Max(count, m.Near.Length * 2));
+        // arrays too small for the most are let go
+        while (_spareRoom.TryPop(out var room))
+            if (room.Near.Length >= _mostNear)
+            {
+                (m.Near, m.NearBoxes) = room;
+                return;
+            }
+        (m.Near, m.NearBoxes) = (new PhysicsProxy[_mostNear], new Box2[_mostNear]);
+    }
+
+    /// <summary>Takes the neighbour arrays of a box that left, emptied, for the next box that needs room.</summary>
+    public void TakeRoom(PhysicsProxy p)
+    {
+        if (p.Near.Length == 0) return;
+        Array.Clear(p.Near);
+        _spareRoom.Push((p.Near, p.NearBoxes));
+        (p.Near, p.NearBoxes, p.NearCount) = (Array.Empty<PhysicsProxy>(), Array.Empty<Box2>(), 0);
     }
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.

@@ -96,6 +96,7 @@ public sealed class PhysicsWorld
         c.GameObject.TransformChanged -= p.Moved;
         Detach(p);
         p.Removed = true;
+        _contacts.TakeRoom(p);
         _retiredProxies.Add(p);
     }
 

@@ -76,8 +76,10 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         {
             _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
             _steer = Decide(stand);
-            // off the corner points a move the map has room for may not fit; the tank lines up first
-            if (_steer != null && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
+            // off the corner points a move the map has room for may not fit; the tank lines up first,
+            // unless the move only turns it to face its target: against a wall it turns on the spot
+            bool turning = _aim is { } a && a.Stand == stand && _steer == a.Towards;
+            if (_steer != null && !turning && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
             _failures.Taken(stand, _steer == null ? null : stand + Step(_steer), _view.Time);
         }
         bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));

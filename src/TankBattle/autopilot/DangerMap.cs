@@ -25,6 +25,12 @@ public sealed class DangerMap
     const float ShellLookAhead = 1.2f, ShellBarred = 0.6f;
     /// <summary>Tiles around an enemy tank that count as next to it.</summary>
     const int NearTiles = 2;
+    /// <summary>
+    /// So close in front of an enemy tank its shell arrives before the tank can get out of the way
+    /// (it fires within a tenth of a second of seeing a tank, and a shell covers a tile in 0.04 s):
+    /// no place to drive into without a shield.
+    /// </summary>
+    const float FrontBarred = 6 * TileGrid.Tile;
 
     int _width, _height;
     int[] _price = Array.Empty<int>();
@@ -36,7 +42,7 @@ public sealed class DangerMap
     /// <summary>An enemy tank stands where a tank at <paramref name="c"/> would be.</summary>
     public bool Occupied(Cell c) => Inside(c) && _occupied[Index(c)];
 
-    /// <summary>No place to drive onto: an enemy tank stands there, or an enemy shell is about to pass there.</summary>
+    /// <summary>No place to drive onto: an enemy tank stands there, close in front of one, or an enemy shell is about to pass there.</summary>
     public bool Barred(Cell c) => Inside(c) && (_occupied[Index(c)] || _barred[Index(c)]);
 
     public void Build(BattlefieldView view)
@@ -63,6 +69,7 @@ public sealed class DangerMap
                 var muzzle = e.Position + Facing.Step(facing) * LineOfFire.Muzzle;
                 var (_, reach, _) = LineOfFire.FirstSolid(_grid, muzzle, facing, 30f);
                 MarkLine(muzzle, facing, reach + LineOfFire.TankHalf, price);
+                if (facing == e.Facing && !shielded) MarkLine(muzzle, facing, MathF.Min(reach, FrontBarred) + LineOfFire.TankHalf, 0, bar: true);
             }
             MarkAround(e.Position, NearTiles, Price.Near);
         }

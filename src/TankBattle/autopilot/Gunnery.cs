@@ -20,8 +20,11 @@ public static class Gunnery
     /// to the edge of the reach (enemies off the corner points stand just inside it from a lane beside).
     /// </summary>
     const float AimMargin = 0.03f, EdgeMargin = 1e-4f;
-    /// <summary>An enemy behind bricks is worth shooting through them when this close.</summary>
-    const float ThroughBricksReach = 8 * TileGrid.Tile;
+    /// <summary>
+    /// An enemy behind bricks is worth shooting through them when this close: as far as the
+    /// autopilot lines up shots (twelve tiles), or it would wait on a point it chose, never firing.
+    /// </summary>
+    const float ThroughBricksReach = 13 * TileGrid.Tile;
 
     public static bool Worth(BattlefieldView view, Vector2 from, string facing, bool breakBrickAhead)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankBattle.Platform;
 using TankBattle.Tanks;
 
 namespace TankBattle.Autopilot;
@@ -6,8 +7,10 @@ namespace TankBattle.Autopilot;
 /// <summary>
 /// Dodges enemy shells: a shell that will reach the tank soon is met head-on by a shell of its
 /// own when it comes straight down the tank's own line (the tank turns to it if it can), and
-/// otherwise sidestepped, to the side that takes the tank furthest out of its path. A shield
-/// that outlasts the shell makes it harmless.
+/// otherwise driven out of the way of, by the shortest way clear of every shell in flight
+/// (<see cref="EscapeRoutes"/>). A shield that outlasts the shell makes it harmless. With no
+/// shell on its way the tank still leaves the line of an enemy close by that would fire first
+/// (<see cref="ForeseenShots"/>), while its gun reloads.
 /// </summary>
 public static class ShellDodge
 {
@@ -72,40 +75,105 @@ public static class ShellDodge
     }
 
     /// <summary>
-    /// What to do about the nearest shell, where the tank is or where its move ends; null when
-    /// nothing needs doing. A shell down the tank's own line is met by a shell, facing it (turning
-    /// when <paramref name="canTurn"/>), when the gun can fire before it arrives. Else, of staying
-    /// on course and the two sidesteps from where the move ends, the one furthest out of the
-    /// shell's path wins, the less dangerous of two as good; with no sidestep better than staying,
-    /// the tank still faces a shell down its line and fires as soon as it can.
+    /// What to do about the shells in flight, where the tank is or where its move ends; null when
+    /// none will meet the tank if it stays there and no enemy close by would fire first. A shell
+    /// down the tank's own line is met by a shell, facing it (turning when <paramref name="canTurn"/>), when the gun can fire before it
+    /// arrives and nothing else reaches the tank meanwhile (a second shell down the line is met by
+    /// the next shot if the gun reloads in time). Else the tank takes the shortest way out of every
+    /// shell's path that the next second of flight leaves it, the less dangerous of two as good;
+    /// with none, it still faces a shell down its line and fires as soon as it can, or takes the
+    /// way a shell meets last.
     /// </summary>
     public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger, bool canTurn)
     {
-        var standAt = view.Grid.World(stand);
-        var shell = Nearest(view, view.MyPosition) ?? Nearest(view, standAt);
-        if (shell is not { } s || view.MyShield > s.Seconds + 0.1f) return null;
-        string towards = Opposite(s.Facing);
-        bool faces = view.MyFacing == towards;
-        bool canMeet = MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (faces || canTurn);
-        var meet = new Reaction(faces ? null : towards, true);
-        if (canMeet && view.GunReadyIn + MeetMargin < s.Seconds) return meet;
-        string best = null;
-        float bestScore = Clear(s, standAt) - danger.At(stand) * 0.001f;
-        foreach (var (name, dx, dy) in PathPlanner.Moves)
+        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        int frames = (int)MathF.Ceiling(Horizon / frame);
+        var met = MetByOwnShells(view);
+        int hit = EscapeRoutes.FirstHit(view, stand, NoMoves, met, frame, frames);
+        if (hit == EscapeRoutes.NoHit) return OutOfSight(view, stand, danger, met, frame, frames);
+        if (view.MyShield > hit * frame + 0.1f) return null;
+        var shell = Nearest(view, view.MyPosition) ?? Nearest(view, view.Grid.World(stand));
+        bool faces = false, canMeet = false;
+        Reaction meet = default;
+        if (shell is { } s)
         {
-            if (name == s.Facing || name == towards) continue;
-            var next = stand + (dx, dy);
-            if (!view.Grid.Free(next) || danger.Occupied(next)) continue;
-            float score = Clear(s, view.Grid.World(next)) - danger.At(next) * 0.001f;
-            if (score > bestScore) { bestScore = score; best = name; }
+            string towards = Opposite(s.Facing);
+            faces = view.MyFacing == towards;
+            canMeet = MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (faces || canTurn);
+            meet = new Reaction(faces ? null : towards, true);
+            if (canMeet && view.GunReadyIn + MeetMargin < s.Seconds && SafeOnceMet(view, stand, met, s, frame, frames)) return meet;
         }
-        if (best == null && canMeet) return meet;
-        return new Reaction(best, faces);
+        var plans = EscapeRoutes.All(view, stand, danger, met, frame, frames);
+        if (Cheapest(plans, danger) is { } b) return new Reaction(b.First, faces);
+        if (canMeet) return meet;
+        var latest = plans[0];
+        foreach (var p in plans)
+            if (p.HitFrame > latest.HitFrame) latest = p;
+        return new Reaction(latest.First, faces);
     }
 
-    /// <summary>How far a tank at <paramref name="at"/> would stand clear of the shell's path (negative: in it).</summary>
-    static float Clear(Incoming shell, Vector2 at) =>
-        MathF.Abs(LineOfFire.Relative(shell.Shell.Position, shell.Facing, at).Across) - LineOfFire.HitReach;
+    static readonly string[] NoMoves = Array.Empty<string>();
+
+    /// <summary>
+    /// With no shell on its way, the tank still gets out of the line of an enemy close by that
+    /// would fire first, when a way out is clear of every shell, flying or foreseen; null otherwise.
+    /// </summary>
+    static Reaction? OutOfSight(BattlefieldView view, Cell stand, DangerMap danger, HashSet<int> met, float frame, int frames)
+    {
+        var shots = ForeseenShots.At(view);
+        if (shots.Count == 0) return null;
+        int hit = EscapeRoutes.FirstHit(view, stand, NoMoves, met, frame, frames, shots);
+        if (hit == EscapeRoutes.NoHit || view.MyShield > hit * frame + 0.1f) return null;
+        return Cheapest(EscapeRoutes.All(view, stand, danger, met, frame, frames, shots), danger) is { } b ? new Reaction(b.First, false) : null;
+    }
+
+    /// <summary>Frames of driving a move of a way out is worth, against the danger where it ends.</summary>
+    const int PerMove = 40;
+
+    /// <summary>Of the plans no shell meets, the one with the fewest moves and the least danger where it ends; null for none.</summary>
+    static EscapeRoutes.Plan? Cheapest(List<EscapeRoutes.Plan> plans, DangerMap danger)
+    {
+        EscapeRoutes.Plan? best = null;
+        foreach (var p in plans)
+            if (p.HitFrame == EscapeRoutes.NoHit && (best == null || Price(p, danger) < Price(best.Value, danger))) best = p;
+        return best;
+    }
+
+    static int Price(EscapeRoutes.Plan p, DangerMap danger) => p.Moves * PerMove + danger.At(p.End);
+
+    /// <summary>
+    /// Standing and meeting <paramref name="s"/> leaves the tank clear of the other shells, or of
+    /// all but one more down its line that the next shot meets.
+    /// </summary>
+    static bool SafeOnceMet(BattlefieldView view, Cell stand, HashSet<int> met, Incoming s, float frame, int frames)
+    {
+        var ignored = new HashSet<int>(met) { view.EnemyShells.IndexOf(s.Shell) };
+        int hit = EscapeRoutes.FirstHit(view, stand, NoMoves, ignored, frame, frames);
+        if (hit == EscapeRoutes.NoHit) return true;
+        var next = NextDownTheLine(view, s, ignored);
+        if (next < 0) return false;
+        var (along, _) = LineOfFire.Relative(view.EnemyShells[next].Position, s.Facing, view.MyPosition);
+        float seconds = MathF.Max(0, along - LineOfFire.TankHalf - LineOfFire.ShellHalfLength) / view.EnemyShells[next].Velocity.Length();
+        if (view.GunReadyIn + BattlefieldView.FireDelay(view.MyLevel) + MeetMargin >= seconds) return false;
+        ignored.Add(next);
+        return EscapeRoutes.FirstHit(view, stand, NoMoves, ignored, frame, frames) == EscapeRoutes.NoHit;
+    }
+
+    /// <summary>The nearest shell, of those not in <paramref name="ignored"/>, that flies down the line of <paramref name="s"/> the same way; -1 for none.</summary>
+    static int NextDownTheLine(BattlefieldView view, Incoming s, HashSet<int> ignored)
+    {
+        int best = -1;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < view.EnemyShells.Count; i++)
+        {
+            var o = view.EnemyShells[i];
+            if (ignored.Contains(i) || DangerMap.FacingOf(o.Velocity) != s.Facing) continue;
+            var (along, across) = LineOfFire.Relative(s.Shell.Position, s.Facing, o.Position);
+            if (MathF.Abs(across) >= 2 * LineOfFire.ShellHalfWidth || along >= 0) continue;
+            if (-along < nearest) (best, nearest) = (i, -along);
+        }
+        return best;
+    }
 
     public static string Opposite(string facing) => facing switch
     {

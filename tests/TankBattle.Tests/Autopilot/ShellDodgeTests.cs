@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Autopilot;
+using TankBattle.Battle;
 using TankBattle.Battlefield;
 using TankBattle.Levels;
 using TankBattle.Platform;
@@ -27,9 +28,9 @@ public class ShellDodgeTests : BattleTest
     static readonly (int, int) PennedBase = (24, 22);
 
     /// <summary>The field with one enemy in its pen, the base and the player's tank where asked.</summary>
-    static LevelData FieldLevel((int, int) baseAt, (int, int) playerAt)
+    static LevelData FieldLevel((int, int) baseAt, (int, int) playerAt, string[] rows = null)
     {
-        var level = Level(new[] { 1, 0, 0, 0 }, rows: Field);
+        var level = Level(new[] { 1, 0, 0, 0 }, rows: rows ?? Field);
         level.Base = baseAt;
         level.PlayerSpawn = playerAt;
         level.EnemySpawns = new[] { (1, 28), (7, 28), (13, 28), (19, 28), (27, 28) };
@@ -54,7 +55,60 @@ public class ShellDodgeTests : BattleTest
     [InlineData(Facing.Right, 0f, true)]
     public void A_shell_at_the_tank_misses_it(string flying, float aside, bool justFired)
     {
-        var level = FieldLevel(PennedBase, (14, 14));
+        var (gm, level) = TankReadyInTheField(justFired);
+        Send(gm.player, flying, TilesOff(justFired), aside);
+        Frames(40);
+        Assert.True(gm.player.Enabled, $"a shell flying {flying}, {aside} tiles aside, hit the tank{(justFired ? " that had just fired" : "")}");
+        Assert.Equal(gm.playerLive, level.Lives);
+    }
+
+    /// <summary>
+    /// Two shells in a row come down the tank's line, <paramref name="gap"/> tiles apart: its
+    /// shell meets the first, and the gun has not reloaded for the second, which it has to get
+    /// out of the way of, two tiles aside.
+    /// </summary>
+    [Theory]
+    [InlineData(Facing.Right, 3f)]
+    [InlineData(Facing.Left, 3f)]
+    [InlineData(Facing.Down, 3f)]
+    [InlineData(Facing.Up, 3f)]
+    [InlineData(Facing.Right, 8f)]
+    [InlineData(Facing.Down, 8f)]
+    public void Two_shells_in_a_row_miss_the_tank(string flying, float gap)
+    {
+        var (gm, level) = TankReadyInTheField(justFired: false);
+        Send(gm.player, flying, 10, 0);
+        Send(gm.player, flying, 10 + gap, 0);
+        Frames(60);
+        Assert.True(gm.player.Enabled, $"of two shells flying {flying}, {gap} tiles apart, one hit the tank");
+        Assert.Equal(gm.playerLive, level.Lives);
+    }
+
+    /// <summary>
+    /// The tank stands in a lane three tiles high, against its top; a shell comes along the lane
+    /// a tile and a sixteenth below the tank's centre, as one from an enemy flush with the lane's
+    /// floor does. It cannot be met, nor driven out of in the lane: pressed against the rock
+    /// above, the tank lets it pass just beneath.
+    /// </summary>
+    [Theory]
+    [InlineData(Facing.Right)]
+    [InlineData(Facing.Left)]
+    public void A_shell_along_the_lane_below_passes_the_tank_pressed_against_the_wall(string flying)
+    {
+        var (gm, level) = TankReadyInTheField(justFired: false, Lane);
+        Send(gm.player, flying, 10, -1.06f);
+        Frames(40);
+        Assert.True(gm.player.Enabled, $"a shell flying {flying} along the lane hit the tank");
+        Assert.Equal(gm.playerLive, level.Lives);
+    }
+
+    /// <summary>The field with rock over tile rows 15 and 11: a lane of rows 12 to 14 across it, where the tank appears at its top.</summary>
+    static readonly string[] Lane = Field.Select((row, r) => r is 12 or 16 ? new string('R', row.Length) : row).ToArray();
+
+    /// <summary>The field's battle with the autopilot playing, its tank in the middle without a shield, at rest after a move up; it has just fired when asked.</summary>
+    (GameManager, LevelData) TankReadyInTheField(bool justFired, string[] rows = null)
+    {
+        var level = FieldLevel(PennedBase, (14, 14), rows);
         BuiltInPlayer.PlaysEveryBattle = true;
         var gm = StartQuietBattle(level);
         Frames(40);
@@ -69,15 +123,18 @@ public class ShellDodgeTests : BattleTest
         player.isShieldOn = false;
         foreach (var s in player.Transform.Children.Select(c => c.GameObject.GetComponent<Shield>()).Where(s => s != null)) s.timeLiveCounter = 0;
         if (justFired) FireOnce(player);
+        return (gm, level);
+    }
+
+    /// <summary>An enemy shell flying <paramref name="flying"/> at the player's tank from <paramref name="tilesOff"/> tiles away, its line <paramref name="aside"/> tiles to the side.</summary>
+    static void Send(Player player, string flying, float tilesOff, float aside)
+    {
         var step = Facing.Step(flying);
-        var from = player.Transform.Position2 - step * (TilesOff(justFired) * 0.24f) + new Vector2(step.Y, step.X) * (aside * 0.24f);
+        var from = player.Transform.Position2 - step * (tilesOff * 0.24f) + new Vector2(step.Y, step.X) * (aside * 0.24f);
         var shell = GameObject.Instantiate(ShellTemplates.EnemyShell(), new Vector3(from, 0), Facing.Rotation(flying));
         shell.GetComponent<Rigidbody2D>().Velocity = Bot.ShellSpeed * step;
         shell.GetComponent<SpriteRenderer>().Enabled = true;
         shell.GetComponent<BotBullet>().Enabled = true;
-        Frames(40);
-        Assert.True(player.Enabled, $"a shell flying {flying}, {aside} tiles aside, hit the tank{(justFired ? " that had just fired" : "")}");
-        Assert.Equal(gm.playerLive, level.Lives);
     }
 
     /// <summary>A shell sent just after a shot comes from far enough for a tank to get two tiles aside, and arrives before the gun has reloaded.</summary>

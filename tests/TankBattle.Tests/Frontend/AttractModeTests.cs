@@ -21,11 +21,12 @@ public class AttractModeTests
 
     /// <summary>
     /// A player's first session: level 1 won (progress, a stage score, a leaderboard row, an app
-    /// event), then home to the menu, which brings "level picked" up to the level opened.
+    /// event), then home to the menu, which brings "level picked" up to the level opened. The
+    /// buttons are pressed a minute in: the autopilot has won the battle and the results show by then.
     /// </summary>
     static HeadlessRun FirstSession(string countRun) =>
-        HeadlessRun.StartWith(new[] { "--autopilot" }, "LevelPick", 40 * 55,
-            new[] { "10 button 1", "20 button OfferPlay", "1800 button HomeButton", "1900 button Home" }, "level unlock=1", "countRun=" + countRun);
+        HeadlessRun.StartWith(new[] { "--autopilot" }, "LevelPick", 40 * 70,
+            new[] { "10 button 1", "20 button OfferPlay", "2500 button HomeButton", "2600 button Home" }, "level unlock=1", "countRun=" + countRun);
 
     /// <summary>At 30 frames per second: the first demo at 30 s, a key press ends it, the second plays to its end, the third begins.</summary>
     static HeadlessRun LaterSession(HeadlessRun first)
