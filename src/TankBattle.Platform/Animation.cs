@@ -49,7 +49,9 @@ public sealed class AnimatorController
 /// Drives a sprite renderer (or else an interface image) from a controller and named boolean and
 /// integer parameters. Each frame (Update, from the first frame on): the time advances on scaled
 /// time, so it stands still while the time scale is 0; the controller picks the state; the
-/// state's picture for that time is shown (its calm one with fewer flashes).
+/// state's picture for that time is shown (its calm one with fewer flashes). An animator whose
+/// controller shares its clock runs on its scene's <see cref="AnimationClocks"/> instead, at the
+/// start of the Update phase, and shows there what it would show on its own.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -200,8 +202,6 @@ public sealed partial class Animator : Component
         (_clock, _timeInState) = (null, time);
         if (_renderer != null) _renderer.ClockedBy = null;
     }
-
-    internal void RunFrame() => Update();
 
     /// <summary>The clock's new picture, on the renderer it was given when it joined (one that goes takes the animator off the clock).</summary>
     internal void Put(Sprite picture) => _renderer.ShowPicture(picture);

@@ -67,7 +67,7 @@ public sealed class AnimationClocks
             if (a.Removed || a.Clocks != this) continue;
             if (a.Started && a.IsActiveAndEnabled)
             {
-                a.RunFrame();
+                a.Update();
                 if (a.CanJoinClock && Join(a)) continue;
             }
             _waiting[keep++] = a;

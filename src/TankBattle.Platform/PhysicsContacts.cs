@@ -19,8 +19,6 @@ sealed class PhysicsContacts
 {
     /// <summary>Solid boxes this close count as touching: push-out leaves them flush, give or take rounding.</summary>
     public const float TouchGap = 1e-4f;
-    /// <summary>How far around a moving box its static neighbours are kept: half a tile, a few steps of a tank.</summary>
-    const float NearMargin = 0.12f;
     /// <summary>A box with a velocity has its neighbours kept this many steps of flight ahead as well.</summary>
     const int StepsAhead = 8;
 
@@ -39,8 +37,6 @@ sealed class PhysicsContacts
 
     readonly PhysicsWorld _world;
     readonly List<Contact> _begun = new();
-    readonly List<PhysicsProxy> _near = new();
-    readonly List<Box2> _nearBoxes = new();
     /// <summary>Every moving box, kept sorted by left edge; the boxes of the sweep order of the last step.</summary>
     PhysicsProxy[] _sweep = Array.Empty<PhysicsProxy>();
     int _sweepCount, _sweepVersion = -1;
@@ -82,30 +78,9 @@ sealed class PhysicsContacts
         }
     }
 
-    /// <summary>The static boxes near a moving one's <paramref name="reach"/>, asked of the grid again only when it left its region or the grid changed.</summary>
-    void KeepNearStatics(PhysicsProxy m, in Box2 reach, float dt)
-    {
-        var grid = _world.Statics;
-        var box = reach.Grown(TouchGap);
-        if (m.NearIsGood(box, grid)) return;
-        // a shell flies straight on: the region reaches along its way
-        var ahead = box.Moved(m.Body.Rigidbody.Velocity * (dt * StepsAhead));
-        m.NearRegion = new Box2(Vector2.Min(box.Min, ahead.Min), Vector2.Max(box.Max, ahead.Max)).Grown(NearMargin);
-        m.NearVersion = grid.Version;
-        _near.Clear();
-        _nearBoxes.Clear();
-        grid.Query(m.NearRegion, _world.NextStamp(), _near, _nearBoxes);
-        if (m.Near.Length < _near.Count)
-        {
-            // room for a region crowded with tiles from the start, so the arrays seldom grow later
-            m.Near = new PhysicsProxy[Math.Max(Math.Max(_near.Count, 32), m.Near.Length * 2)];
-            m.NearBoxes = new Box2[m.Near.Length];
-        }
-        _near.CopyTo(m.Near);
-        _nearBoxes.CopyTo(m.NearBoxes);
-        Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
-        m.NearCount = _near.Count;
-    }
+    /// <summary>The static boxes near a moving one's <paramref name="reach"/>; a shell's are kept along its way ahead.</summary>
+    void KeepNearStatics(PhysicsProxy m, in Box2 reach, float dt) =>
+        _world.Neighbours.Keep(m, reach.Grown(TouchGap), m.Body.Rigidbody.Velocity * (dt * StepsAhead));
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
     // Boxes that are not live keep their place in the order by their last box and are skipped.
@@ -140,10 +115,12 @@ sealed class PhysicsContacts
             Array.Clear(_sweep, moving.Count, _sweep.Length - moving.Count);
             _sweepCount = moving.Count;
         }
+        // a box already in its place is not written back: every store of a record costs a write barrier
         for (int i = 1; i < _sweepCount; i++)
         {
             var p = _sweep[i];
             float x = p.Box.Min.X;
+            if (_sweep[i - 1].Box.Min.X.CompareTo(x) <= 0) continue;
             int j = i - 1;
             for (; j >= 0 && _sweep[j].Box.Min.X.CompareTo(x) > 0; j--) _sweep[j + 1] = _sweep[j];
             _sweep[j + 1] = p;

@@ -18,7 +18,6 @@ sealed class PhysicsSeparation
     const int PushesPerBody = 8;
 
     readonly PhysicsWorld _world;
-    readonly List<PhysicsProxy> _near = new();
     // the moving solid boxes of this step, with copies of their boxes in columns, kept up to date
     // through the pushes: a scan of them for overlaps reads only the copies, a block at a time, until one is hit
     PhysicsProxy[] _solids = Array.Empty<PhysicsProxy>();
@@ -50,7 +49,9 @@ sealed class PhysicsSeparation
         for (int i = 0; i < solids.Count; i++)
         {
             var p = solids[i];
-            (_solids[i], p.SolidIndex) = (p, i);
+            // the same boxes in the same order from step to step: only a change is stored
+            if (_solids[i] != p) _solids[i] = p;
+            p.SolidIndex = i;
             _solidBoxes.Set(i, p.Box);
             if (!p.Body.Dynamic) _unmoved.Add(i);
         }
@@ -111,23 +112,23 @@ sealed class PhysicsSeparation
     {
         var box = p.Box;
         var grid = _world.Statics;
-        if (!p.NearIsGood(box, grid))
-        {
-            AddStatics(p, box);
-            foreach (var s in _near) Consider(p, s, OverlapArea(box, s.Box), ref best, ref mine, ref other);
-            return;
-        }
-        // the kept neighbours are in no useful order: between equal overlaps the grid's order decides
+        KeepNear(p, box);
+        // the kept neighbours are in no useful order: between equal overlaps the grid's order decides;
+        // whether a box holds this one back is asked only of a box that would win
         var touch = new PhysicsTouch(box, 0);
-        var boxes = p.NearBoxes;
-        for (int i = 0; i < p.NearCount; i++)
+        var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
+        for (int i = 0; i < boxes.Length; i++)
         {
-            if (!touch.Touches(boxes[i]) || !Penetrates(box, boxes[i]) || !Stops(p, p.Near[i])) continue;
+            if (!touch.Touches(boxes[i]) || !Penetrates(box, boxes[i])) continue;
+            float area = OverlapArea(box, boxes[i]);
+            if (area < best) continue;
             var s = p.Near[i];
-            float area = OverlapArea(box, s.Box);
-            if (area > best || (area == best && mine == p && grid.QueriedBefore(box, s, other))) (best, mine, other) = (area, p, s);
+            if ((area > best || (mine == p && grid.QueriedBefore(box, s, other))) && Stops(p, s)) (best, mine, other) = (area, p, s);
         }
     }
+
+    /// <summary>Makes the box's kept static neighbours hold every one <paramref name="box"/> could touch, near enough for the contact search of the step too.</summary>
+    void KeepNear(PhysicsProxy p, in Box2 box) => _world.Neighbours.Keep(p, box.Grown(PhysicsContacts.TouchGap), Vector2.Zero);
 
     void LargestMoving(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
     {
@@ -139,14 +140,11 @@ sealed class PhysicsSeparation
             for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
             {
                 int i = first + BitOperations.TrailingZeroCount(hits);
+                if (!Penetrates(box, boxes[i])) continue;
                 var m = _solids[i];
-                if (m.Body != p.Body && Penetrates(box, boxes[i]) && p.MeetsInStep(m)) Consider(p, m, OverlapArea(box, m.Box), ref best, ref mine, ref other);
+                float area = OverlapArea(box, m.Box);
+                if (area > best && m.Body != p.Body && p.MeetsInStep(m)) (best, mine, other) = (area, p, m);
             }
-    }
-
-    static void Consider(PhysicsProxy p, PhysicsProxy o, float area, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
-    {
-        if (area > best) (best, mine, other) = (area, p, o);
     }
 
     void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
@@ -177,30 +175,12 @@ sealed class PhysicsSeparation
 
     bool InStatic(PhysicsProxy p, in Box2 box)
     {
-        if (!p.NearIsGood(box, _world.Statics))
-        {
-            AddStatics(p, box);
-            return _near.Count > 0;
-        }
+        KeepNear(p, box);
         var touch = new PhysicsTouch(box, 0);
-        var boxes = p.NearBoxes;
-        for (int i = 0; i < p.NearCount; i++)
+        var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
+        for (int i = 0; i < boxes.Length; i++)
             if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) return true;
         return false;
-    }
-
-    /// <summary>Fills the buffer with the solid static boxes that <paramref name="p"/>, placed at <paramref name="box"/>, overlaps by more than rounding, in the grid's order.</summary>
-    void AddStatics(PhysicsProxy p, in Box2 box)
-    {
-        _near.Clear();
-        _world.Statics.Query(box, _world.NextStamp(), _near);
-        int keep = 0;
-        for (int i = 0; i < _near.Count; i++)
-        {
-            var s = _near[i];
-            if (Penetrates(box, s.Box) && Stops(p, s)) _near[keep++] = s;
-        }
-        _near.RemoveRange(keep, _near.Count - keep);
     }
 
     /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>

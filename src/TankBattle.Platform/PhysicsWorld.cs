@@ -34,9 +34,11 @@ public sealed class PhysicsWorld
     /// <summary>The solid ones among <see cref="Moving"/> that take part in this step.</summary>
     internal readonly List<PhysicsProxy> MovingSolids = new();
     internal readonly PhysicsGrid Statics = new();
+    internal readonly PhysicsNeighbours Neighbours;
 
     public PhysicsWorld()
     {
+        Neighbours = new PhysicsNeighbours(this);
         _separation = new PhysicsSeparation(this);
         _contacts = new PhysicsContacts(this);
         _raycast = new PhysicsRaycast(this);
@@ -96,6 +98,7 @@ public sealed class PhysicsWorld
         c.GameObject.TransformChanged -= p.Moved;
         Detach(p);
         p.Removed = true;
+        Neighbours.TakeRoom(p);
         _retiredProxies.Add(p);
     }
 

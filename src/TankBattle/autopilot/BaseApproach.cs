@@ -26,7 +26,7 @@ public sealed class BaseApproach
     /// <summary>Per side, tiles from every point to that side's nearest firing point.</summary>
     int[][] _tiles = Array.Empty<int[]>();
     /// <summary>Per side, its firing points from the base outwards.</summary>
-    readonly List<Cell>[] _firing = Enumerable.Range(0, 4).Select(_ => new List<Cell>()).ToArray();
+    readonly List<Cell>[] _firing = Enumerable.Range(0, Sides).Select(_ => new List<Cell>()).ToArray();
     readonly PriorityQueue<int, int> _open = new();
     float _measuredAt = float.NegativeInfinity;
 
@@ -39,7 +39,7 @@ public sealed class BaseApproach
     }
 
     /// <summary>Tiles from <paramref name="c"/> to the nearest firing point on side <paramref name="side"/>.</summary>
-    public int Tiles(Cell c, int side) => Inside(c) ? _tiles[side][Index(c)] : Unreached;
+    public int Tiles(Cell c, int side) => _tiles.Length > 0 && Inside(c) ? _tiles[side][Index(c)] : Unreached;
 
     /// <summary>The firing points of side <paramref name="side"/>, line by line, each from the base outwards.</summary>
     public IReadOnlyList<Cell> FiringPoints(int side) => _firing[side];

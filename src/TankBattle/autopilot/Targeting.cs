@@ -26,7 +26,7 @@ public static class Targeting
         /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
         public static readonly int[] Threat = { 0, 250, 600, 900 };
         /// <summary>An enemy within this many tiles of driving from a point that fires at the base is worth more the closer it is, by this much a tile.</summary>
-        public const int NearFiringTiles = 24, PerTileNearer = 40;
+        public const int NearFiringTiles = 24, PerTileNearer = 20;
         /// <summary>Standing further than this many tiles from the base leaves it open: this much a tile more.</summary>
         public const int HomeTiles = 7, PerTileFromHome = 40;
         /// <summary>Keeps the target chosen last unless another is clearly better, so the tank does not dither between two.</summary>

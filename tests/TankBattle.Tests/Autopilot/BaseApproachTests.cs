@@ -69,5 +69,14 @@ public class BaseApproachTests : EngineTest
         Assert.Equal(BaseApproach.Unreached, approach.Tiles(new Cell(2, 2)));
     }
 
+    [Fact]
+    public void Before_the_first_measuring_nothing_is_in_reach()
+    {
+        var approach = new BaseApproach();
+        Assert.Equal(BaseApproach.Unreached, approach.Tiles(new Cell(0, 0)));
+        Assert.Equal(BaseApproach.Unreached, approach.Tiles(new Cell(0, 0), Side(Facing.Up)));
+        Assert.Empty(approach.FiringPoints(Side(Facing.Up)));
+    }
+
     static int Side(string name) => Array.FindIndex(PathPlanner.Moves, m => m.Name == name);
 }
