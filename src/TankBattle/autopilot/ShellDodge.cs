@@ -20,6 +20,8 @@ public static class ShellDodge
     const float Clearance = 0.03f;
     /// <summary>A shell fired this much before the enemy's arrives still meets it (the fire key's latency and a little).</summary>
     const float MeetMargin = 0.08f;
+    /// <summary>Turning to meet a shell costs the frame of the turn before the gun fires the new way, and one more.</summary>
+    const float TurnMargin = 0.05f;
 
     public readonly record struct Reaction(string Steer, bool Fire);
 
@@ -101,7 +103,7 @@ public static class ShellDodge
             faces = view.MyFacing == towards;
             canMeet = MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (faces || canTurn);
             meet = new Reaction(faces ? null : towards, true);
-            if (canMeet && view.GunReadyIn + MeetMargin < s.Seconds && SafeOnceMet(view, stand, met, s, frame, frames)) return meet;
+            if (canMeet && view.GunReadyIn + MeetMargin + (faces ? 0 : TurnMargin) < s.Seconds && SafeOnceMet(view, stand, met, s, frame, frames)) return meet;
         }
         var plans = EscapeRoutes.All(view, stand, danger, met, frame, frames);
         if (Cheapest(plans, danger) is { } b) return new Reaction(b.First, faces);
@@ -113,6 +115,14 @@ public static class ShellDodge
     }
 
     static readonly string[] NoMoves = Array.Empty<string>();
+
+    /// <summary>No shell in flight meets the tank if it takes the move <paramref name="steer"/> from <paramref name="stand"/> and stands there.</summary>
+    public static bool SafeToTake(BattlefieldView view, Cell stand, string steer)
+    {
+        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        return view.EnemyShells.Count == 0
+            || EscapeRoutes.FirstHit(view, stand, new[] { steer }, MetByOwnShells(view), frame, (int)MathF.Ceiling(Horizon / frame)) == EscapeRoutes.NoHit;
+    }
 
     /// <summary>
     /// With no shell on its way, the tank still gets out of the line of an enemy close by that
