@@ -79,17 +79,16 @@ public static class ShellDodge
     /// <summary>
     /// What to do about the shells in flight, where the tank is or where its move ends; null when
     /// none will meet the tank if it stays there and no enemy close by would fire first. A shell
-    /// down the tank's own line is met by a shell, facing it (turning when <paramref name="canTurn"/>), when the gun can fire before it
-    /// arrives and nothing else reaches the tank meanwhile (a second shell down the line is met by
-    /// the next shot if the gun reloads in time). Else the tank takes the shortest way out of every
+    /// down the tank's own line is met by a shell, facing it (turning when <paramref name="canTurn"/>),
+    /// when the gun can fire before it arrives and nothing else reaches the tank meanwhile (a second
+    /// shell down the line is met by the next shot if the gun reloads in time). Else the tank takes the shortest way out of every
     /// shell's path that the next second of flight leaves it, the less dangerous of two as good;
     /// with none, it still faces a shell down its line and fires as soon as it can, or takes the
     /// way a shell meets last.
     /// </summary>
     public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger, bool canTurn)
     {
-        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
-        int frames = (int)MathF.Ceiling(Horizon / frame);
+        var (frame, frames) = Clock();
         var met = MetByOwnShells(view);
         int hit = EscapeRoutes.FirstHit(view, stand, NoMoves, met, frame, frames);
         if (hit == EscapeRoutes.NoHit) return OutOfSight(view, stand, danger, met, frame, frames);
@@ -119,9 +118,16 @@ public static class ShellDodge
     /// <summary>No shell in flight meets the tank if it takes the move <paramref name="steer"/> from <paramref name="stand"/> and stands there.</summary>
     public static bool SafeToTake(BattlefieldView view, Cell stand, string steer)
     {
-        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        var (frame, frames) = Clock();
         return view.EnemyShells.Count == 0
-            || EscapeRoutes.FirstHit(view, stand, new[] { steer }, MetByOwnShells(view), frame, (int)MathF.Ceiling(Horizon / frame)) == EscapeRoutes.NoHit;
+            || EscapeRoutes.FirstHit(view, stand, new[] { steer }, MetByOwnShells(view), frame, frames) == EscapeRoutes.NoHit;
+    }
+
+    /// <summary>Seconds a frame lasts, and the frames the horizon holds.</summary>
+    static (float Frame, int Frames) Clock()
+    {
+        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        return (frame, (int)MathF.Ceiling(Horizon / frame));
     }
 
     /// <summary>
