@@ -75,10 +75,11 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (_tracker.Deciding)
         {
             _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
-            _steer = Decide(stand);
+            var planned = Decide(stand);
+            _steer = FaceOff.Overrule(_view, planned);
             // off the corner points a move the map has room for may not fit; the tank lines up first,
-            // unless the move only turns it to face its target: against a wall it turns on the spot
-            bool turning = _aim is { } a && a.Stand == stand && _steer == a.Towards;
+            // unless the move only turns it to face its target or a close enemy: against a wall it turns on the spot
+            bool turning = _steer != planned || _aim is { } a && a.Stand == stand && _steer == a.Towards;
             if (_steer != null && !turning && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
             // a move into the path of a shell in flight waits until the shell has passed, unless the
             // target is firing at the base: the tank has to get in the way of its shells
