@@ -80,6 +80,10 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
             // unless the move only turns it to face its target: against a wall it turns on the spot
             bool turning = _aim is { } a && a.Stand == stand && _steer == a.Towards;
             if (_steer != null && !turning && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
+            // a move into the path of a shell in flight waits until the shell has passed, unless the
+            // target is firing at the base: the tank has to get in the way of its shells
+            bool rescue = _aim is { } r && BaseDefence.Threat(_view, r.Target) >= 2;
+            if (_steer != null && !rescue && !ShellDodge.SafeToTake(_view, stand, _steer)) _steer = null;
             _failures.Taken(stand, _steer == null ? null : stand + Step(_steer), _view.Time);
         }
         bool brickAhead = _steer != null && !_view.Grid.Free(stand + Step(_steer));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Battle;
 using TankBattle.Tanks;
 
 namespace TankBattle.Autopilot;
@@ -17,6 +16,7 @@ public static class ForeseenShots
     /// <summary>Seconds before a foreseen shot leaves the enemy's muzzle.</summary>
     public const float Delay = 0.05f;
 
+    /// <summary>The shots foreseen now, each as a shell at its enemy's muzzle flying the enemy's way.</summary>
     public static List<ShellSeen> At(BattlefieldView view)
     {
         var shots = new List<ShellSeen>();

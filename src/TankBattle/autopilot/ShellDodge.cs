@@ -20,6 +20,8 @@ public static class ShellDodge
     const float Clearance = 0.03f;
     /// <summary>A shell fired this much before the enemy's arrives still meets it (the fire key's latency and a little).</summary>
     const float MeetMargin = 0.08f;
+    /// <summary>Turning to meet a shell costs the frame of the turn before the gun fires the new way, and one more.</summary>
+    const float TurnMargin = 0.05f;
 
     public readonly record struct Reaction(string Steer, bool Fire);
 
@@ -77,17 +79,16 @@ public static class ShellDodge
     /// <summary>
     /// What to do about the shells in flight, where the tank is or where its move ends; null when
     /// none will meet the tank if it stays there and no enemy close by would fire first. A shell
-    /// down the tank's own line is met by a shell, facing it (turning when <paramref name="canTurn"/>), when the gun can fire before it
-    /// arrives and nothing else reaches the tank meanwhile (a second shell down the line is met by
-    /// the next shot if the gun reloads in time). Else the tank takes the shortest way out of every
+    /// down the tank's own line is met by a shell, facing it (turning when <paramref name="canTurn"/>),
+    /// when the gun can fire before it arrives and nothing else reaches the tank meanwhile (a second
+    /// shell down the line is met by the next shot if the gun reloads in time). Else the tank takes the shortest way out of every
     /// shell's path that the next second of flight leaves it, the less dangerous of two as good;
     /// with none, it still faces a shell down its line and fires as soon as it can, or takes the
     /// way a shell meets last.
     /// </summary>
     public static Reaction? React(BattlefieldView view, Cell stand, DangerMap danger, bool canTurn)
     {
-        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
-        int frames = (int)MathF.Ceiling(Horizon / frame);
+        var (frame, frames) = Clock();
         var met = MetByOwnShells(view);
         int hit = EscapeRoutes.FirstHit(view, stand, NoMoves, met, frame, frames);
         if (hit == EscapeRoutes.NoHit) return OutOfSight(view, stand, danger, met, frame, frames);
@@ -101,7 +102,7 @@ public static class ShellDodge
             faces = view.MyFacing == towards;
             canMeet = MathF.Abs(s.Across) < 2 * LineOfFire.ShellHalfWidth && (faces || canTurn);
             meet = new Reaction(faces ? null : towards, true);
-            if (canMeet && view.GunReadyIn + MeetMargin < s.Seconds && SafeOnceMet(view, stand, met, s, frame, frames)) return meet;
+            if (canMeet && view.GunReadyIn + MeetMargin + (faces ? 0 : TurnMargin) < s.Seconds && SafeOnceMet(view, stand, met, s, frame, frames)) return meet;
         }
         var plans = EscapeRoutes.All(view, stand, danger, met, frame, frames);
         if (Cheapest(plans, danger) is { } b) return new Reaction(b.First, faces);
@@ -113,6 +114,21 @@ public static class ShellDodge
     }
 
     static readonly string[] NoMoves = Array.Empty<string>();
+
+    /// <summary>No shell in flight meets the tank if it takes the move <paramref name="steer"/> from <paramref name="stand"/> and stands there.</summary>
+    public static bool SafeToTake(BattlefieldView view, Cell stand, string steer)
+    {
+        var (frame, frames) = Clock();
+        return view.EnemyShells.Count == 0
+            || EscapeRoutes.FirstHit(view, stand, new[] { steer }, MetByOwnShells(view), frame, frames) == EscapeRoutes.NoHit;
+    }
+
+    /// <summary>Seconds a frame lasts, and the frames the horizon holds.</summary>
+    static (float Frame, int Frames) Clock()
+    {
+        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        return (frame, (int)MathF.Ceiling(Horizon / frame));
+    }
 
     /// <summary>
     /// With no shell on its way, the tank still gets out of the line of an enemy close by that

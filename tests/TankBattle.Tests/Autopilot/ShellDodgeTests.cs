@@ -105,6 +105,29 @@ public class ShellDodgeTests : BattleTest
     /// <summary>The field with rock over tile rows 15 and 11: a lane of rows 12 to 14 across it, where the tank appears at its top.</summary>
     static readonly string[] Lane = Field.Select((row, r) => r is 12 or 16 ? new string('R', row.Length) : row).ToArray();
 
+    /// <summary>
+    /// A shell flies across the field two tiles above the tank's line, six tiles off: a tank
+    /// standing is clear of it, one that drives a tile up is in its path when it passes, so that
+    /// move waits; the others are safe to take.
+    /// </summary>
+    [Theory]
+    [InlineData(Facing.Up, false)]
+    [InlineData(Facing.Down, true)]
+    [InlineData(Facing.Left, true)]
+    [InlineData(Facing.Right, true)]
+    public void A_move_into_the_path_of_a_shell_in_flight_waits(string move, bool safe)
+    {
+        var gm = StartQuietBattle(FieldLevel(PennedBase, (14, 14)));
+        Frames(40);
+        var player = gm.player;
+        Send(player, Facing.Right, 6, 2);
+        Frames(1);
+        var view = new BattlefieldView();
+        Assert.True(view.Read(player.GameObject.Scene, 1 / 40f));
+        var stand = view.Grid.Nearest(player.Transform.Position2);
+        Assert.Equal(safe, ShellDodge.SafeToTake(view, stand, move));
+    }
+
     /// <summary>The field's battle with the autopilot playing, its tank in the middle without a shield, at rest after a move up; it has just fired when asked.</summary>
     (GameManager, LevelData) TankReadyInTheField(bool justFired, string[] rows = null)
     {

@@ -54,6 +54,31 @@ public class PhysicsPushOutTests : PhysicsTest
         Assert.Equal(below.Bounds.Max.Y, t.Min.Y, Flush);
     }
 
+    // A tank keeps the static boxes around where it stood; written far away, it must not go on
+    // looking among those: the corner it lands in pushes it out at once, and it hears both tiles.
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(-3f, 2f)]
+    [InlineData(0.6f, -4f)]
+    public void TankWrittenFarFromWhereItStoodIntoAWallCornerEndsOutsideBothTilesAndHearsThem(float x, float y)
+    {
+        var left = Wall("left", x - 0.24f, y + 0.24f);
+        var below = Wall("below", x, y);
+        Wall("near", 0.5f, 0);
+        var tank = Tank("tank", 0, 0, 0.24f);
+        Steps(3);
+
+        tank.Transform.Position2 = new Vector2(x - 0.05f, y + 0.20f);
+        Steps();
+
+        var t = tank.Bounds;
+        Assert.False(t.Overlaps(left.Bounds));
+        Assert.False(t.Overlaps(below.Bounds));
+        Assert.Equal(left.Bounds.Max.X, t.Min.X, Flush);
+        Assert.Equal(below.Bounds.Max.Y, t.Min.Y, Flush);
+        Assert.Equal(new[] { "collision left", "collision below" }, tank.GetComponent<ContactLog>().Heard);
+    }
+
     [Fact]
     public void TankSinkingIntoARowOfTilesIsPushedStraightBackNotSidewaysAtTheSeam()
     {
