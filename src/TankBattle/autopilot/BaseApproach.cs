@@ -6,8 +6,10 @@ namespace TankBattle.Autopilot;
 /// How far each corner point is, in tiles an enemy tank drives, from a firing point on each side
 /// of the base: a point on one of the base's lines with nothing but bricks between it and the
 /// base, where an enemy that turns towards the base wears its wall down and then fires at it
-/// every sight test. An enemy a few tiles from such a point is the base's real danger, wherever
-/// the player's tank is, and the side its nearest firing point lies on is the side to guard.
+/// every sight test; each tile of brick on the way, past the base's own wall, counts as tiles of
+/// driving, as it takes shots to wear down. An enemy a few tiles from such a point is the base's
+/// real danger, wherever the player's tank is, and the side its nearest firing point lies on is
+/// the side to guard.
 /// Measured again every so often, as walls fall; read by the targeting and the watch post.
 /// </summary>
 public sealed class BaseApproach
@@ -16,7 +18,7 @@ public sealed class BaseApproach
 
     /// <summary>Seconds between two measurings: bricks fall now and then, the rest of the map stays.</summary>
     const float MeasureEvery = 0.5f;
-    /// <summary>A brick under a point slows an enemy down about as much as this many tiles of driving (it shoots its way on).</summary>
+    /// <summary>A tile of brick under a point, or between a firing point and the base, holds an enemy up about as long as this many tiles of driving.</summary>
     const int BrickTiles = 3;
 
     /// <summary>The four sides, as the way out from the base: the same order as <see cref="PathPlanner.Moves"/>.</summary>
@@ -109,8 +111,9 @@ public sealed class BaseApproach
                 if (BaseDefence.TowardsBase(basePosition, at) != towardsBase || !BaseDefence.ShootsThrough(grid, basePosition, at, towardsBase)) break;
                 int i = Index(c);
                 _firing[side].Add(c);
-                tiles[i] = 0;
-                _open.Enqueue(i, 0);
+                // the bricks between take shots to wear down, as driving takes time; the base's own wall is a tile of them
+                tiles[i] = Math.Max(0, BaseDefence.BrickTilesBetween(grid, basePosition, at, towardsBase) - 1) * BrickTiles;
+                _open.Enqueue(i, tiles[i]);
             }
     }
 

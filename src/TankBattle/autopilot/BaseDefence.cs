@@ -52,6 +52,22 @@ public static class BaseDefence
     public static bool ShootsThrough(TileGrid grid, Vector2 basePosition, Vector2 p, string facing) =>
         FirstOnTheWay(grid, basePosition, p, facing, throughBricks: true) == Solid.Base;
 
+    /// <summary>Tiles of brick (rounded up) a shell from a tank at <paramref name="p"/> along <paramref name="facing"/> passes before it reaches the base.</summary>
+    public static int BrickTilesBetween(TileGrid grid, Vector2 basePosition, Vector2 p, string facing)
+    {
+        var muzzle = p + Facing.Step(facing) * LineOfFire.Muzzle;
+        float left = (basePosition - p).Length();
+        int quarters = 0;
+        for (var (kind, at, where) = LineOfFire.FirstSolid(grid, muzzle, facing, left); kind == Solid.Brick; (kind, at, where) = LineOfFire.FirstSolid(grid, where, facing, left))
+        {
+            quarters++;
+            left -= at + TileGrid.Quarter;
+            // on past the brick's quarter tile
+            where += Facing.Step(facing) * (TileGrid.Quarter / 2 + 1e-3f);
+        }
+        return (quarters + 3) / 4;
+    }
+
     static Solid FirstOnTheWay(TileGrid grid, Vector2 basePosition, Vector2 p, string facing, bool throughBricks)
     {
         var muzzle = p + Facing.Step(facing) * LineOfFire.Muzzle;

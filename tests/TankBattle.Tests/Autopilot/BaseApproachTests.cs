@@ -7,7 +7,7 @@ namespace TankBattle.Tests.Autopilot;
 
 /// <summary>
 /// How far an enemy drives to a point from which it fires at the base: the base at (7, 2) under
-/// a rock wall with a gap above it and one at the right; a brick at its left, a rock at its right.
+/// a rock wall with a gap above it and one at the right; bricks at its left, a rock at its right.
 /// </summary>
 public class BaseApproachTests : EngineTest
 {
@@ -18,8 +18,8 @@ public class BaseApproachTests : EngineTest
         "..............",
         "RRRRRR..RRRR..", // y 4
         "..............",
-        "...B......R...", // y 2
-        "...B......R...",
+        ".BBB......R...", // y 2
+        ".BBB......R...",
         "..............", // y 0
     };
 
@@ -41,7 +41,8 @@ public class BaseApproachTests : EngineTest
     [InlineData(2, 2, 0)]    // on the base's row, only the brick between
     [InlineData(3, 2, 0)]    // standing over the brick
     [InlineData(4, 2, 4)]    // a tank here would overlap the base's wall: one step out, over the brick
-    [InlineData(1, 3, 0)]    // the row's top line still meets the base
+    [InlineData(2, 3, 0)]    // the row's top line still meets the base
+    [InlineData(1, 3, 3)]    // behind a tile of brick more than the base's own wall has: as far as three tiles of driving
     [InlineData(7, 6, 0)]    // above it, down through the gap
     [InlineData(6, 6, 1)]    // on its column, but the wall's rock cuts the shell's band: one step to the gap's line
     [InlineData(12, 6, 5)]   // along above the wall to the gap's line
