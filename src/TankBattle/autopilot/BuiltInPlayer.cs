@@ -76,14 +76,15 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         {
             _planner.Run(_view.Grid.Width, _view.Grid.Height, stand, EnterPrice);
             var planned = Decide(stand);
-            _steer = FaceOff.Overrule(_view, planned);
+            // when the target is firing at the base the tank goes to its rescue, whoever is close: it has
+            // to get in the way of the target's shells, and a move into the path of a shell in flight
+            // otherwise waits until the shell has passed
+            bool rescue = _aim is { } r && BaseDefence.Threat(_view, r.Target) >= 2;
+            _steer = rescue ? planned : FaceOff.Overrule(_view, planned);
             // off the corner points a move the map has room for may not fit; the tank lines up first,
             // unless the move only turns it to face its target or a close enemy: against a wall it turns on the spot
             bool turning = _steer != planned || _aim is { } a && a.Stand == stand && _steer == a.Towards;
             if (_steer != null && !turning && !Fits(_steer)) _steer = Realign.Way(_view) ?? _steer;
-            // a move into the path of a shell in flight waits until the shell has passed, unless the
-            // target is firing at the base: the tank has to get in the way of its shells
-            bool rescue = _aim is { } r && BaseDefence.Threat(_view, r.Target) >= 2;
             if (_steer != null && !rescue && !ShellDodge.SafeToTake(_view, stand, _steer)) _steer = null;
             _failures.Taken(stand, _steer == null ? null : stand + Step(_steer), _view.Time);
         }
