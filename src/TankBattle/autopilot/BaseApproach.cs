@@ -24,7 +24,7 @@ public sealed class BaseApproach
     /// <summary>The four sides, as the way out from the base: the same order as <see cref="PathPlanner.Moves"/>.</summary>
     static int Sides => PathPlanner.Moves.Length;
 
-    int _width, _height;
+    CornerPoints _points;
     /// <summary>Per side, tiles from every point to that side's nearest firing point.</summary>
     int[][] _tiles = Array.Empty<int[]>();
     /// <summary>Per side, its firing points from the base outwards.</summary>
@@ -49,7 +49,7 @@ public sealed class BaseApproach
     /// <summary>Measures the map again when it is due.</summary>
     public void Update(BattlefieldView view)
     {
-        if (view.Time - _measuredAt < MeasureEvery && _width == view.Grid.Width && _height == view.Grid.Height) return;
+        if (view.Time - _measuredAt < MeasureEvery && _points == new CornerPoints(view.Grid.Width, view.Grid.Height)) return;
         _measuredAt = view.Time;
         Measure(view.Grid, view.BaseStanding ? view.BasePosition : null);
     }
@@ -139,12 +139,13 @@ public sealed class BaseApproach
 
     void Resize(int width, int height)
     {
-        if (width == _width && height == _height && _tiles.Length == Sides) return;
-        (_width, _height) = (width, height);
-        _tiles = Enumerable.Range(0, Sides).Select(_ => new int[(width + 1) * (height + 1)]).ToArray();
+        var points = new CornerPoints(width, height);
+        if (points == _points && _tiles.Length == Sides) return;
+        _points = points;
+        _tiles = Enumerable.Range(0, Sides).Select(_ => new int[points.Count]).ToArray();
     }
 
-    bool Inside(Cell c) => c.X >= 0 && c.Y >= 0 && c.X <= _width && c.Y <= _height;
-    int Index(Cell c) => c.Y * (_width + 1) + c.X;
-    Cell CellOf(int i) => new(i % (_width + 1), i / (_width + 1));
+    bool Inside(Cell c) => _points.Contains(c);
+    int Index(Cell c) => _points.Index(c);
+    Cell CellOf(int i) => _points.At(i);
 }

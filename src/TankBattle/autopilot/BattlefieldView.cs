@@ -48,6 +48,8 @@ public sealed class BattlefieldView
     public Vector2[] EnemySpawns { get; private set; } = Array.Empty<Vector2>();
     /// <summary>Seconds of battle time seen so far.</summary>
     public float Time { get; private set; }
+    /// <summary>Seconds a game frame lasts, at the battle's frame rate.</summary>
+    public static float FrameSeconds => 1f / Math.Max(1, GameTime.TargetFrameRate);
 
     readonly Dictionary<GameObject, Vector2> _lastPositions = new();
     readonly Dictionary<GameObject, Vector2> _positions = new();

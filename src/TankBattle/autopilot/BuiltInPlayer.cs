@@ -108,7 +108,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     /// <summary>The move to hold now: towards the item when it is worth it, else towards the best shot.</summary>
     string Decide(Cell stand)
     {
-        float frameSeconds = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        float frameSeconds = BattlefieldView.FrameSeconds;
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
         _approach.Update(_view);
         var aim = Targeting.Choose(_view, _planner, _approach, _aim, frameSeconds);

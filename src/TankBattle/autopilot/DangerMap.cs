@@ -32,7 +32,7 @@ public sealed class DangerMap
     /// </summary>
     const float FrontBarred = 6 * TileGrid.Tile;
 
-    int _width, _height;
+    CornerPoints _points;
     int[] _price = Array.Empty<int>();
     bool[] _occupied = Array.Empty<bool>(), _barred = Array.Empty<bool>();
     TileGrid _grid;
@@ -48,10 +48,10 @@ public sealed class DangerMap
     public void Build(BattlefieldView view)
     {
         _grid = view.Grid;
-        if (_grid.Width != _width || _grid.Height != _height)
+        if (_points != new CornerPoints(_grid.Width, _grid.Height))
         {
-            (_width, _height) = (_grid.Width, _grid.Height);
-            _price = new int[(_width + 1) * (_height + 1)];
+            _points = new CornerPoints(_grid.Width, _grid.Height);
+            _price = new int[_points.Count];
             _occupied = new bool[_price.Length];
             _barred = new bool[_price.Length];
         }
@@ -115,7 +115,7 @@ public sealed class DangerMap
         var (x0, x1, y0, y1) = PointsInside(lo, hi);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                _price[y * (_width + 1) + x] += price;
+                _price[_points.Index(x, y)] += price;
     }
 
     /// <summary>The points where a tank would overlap an enemy tank at <paramref name="p"/>.</summary>
@@ -130,17 +130,17 @@ public sealed class DangerMap
         var (x0, x1, y0, y1) = PointsInside(lo, hi);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                marks[y * (_width + 1) + x] = true;
+                marks[_points.Index(x, y)] = true;
     }
 
     (int X0, int X1, int Y0, int Y1) PointsInside(Vector2 lo, Vector2 hi)
     {
         var a = (lo - _grid.WorldOffset) / TileGrid.Tile;
         var b = (hi - _grid.WorldOffset) / TileGrid.Tile;
-        return (Math.Max(0, (int)MathF.Floor(a.X) + 1), Math.Min(_width, (int)MathF.Ceiling(b.X) - 1),
-                Math.Max(0, (int)MathF.Floor(a.Y) + 1), Math.Min(_height, (int)MathF.Ceiling(b.Y) - 1));
+        return (Math.Max(0, (int)MathF.Floor(a.X) + 1), Math.Min(_points.Width, (int)MathF.Ceiling(b.X) - 1),
+                Math.Max(0, (int)MathF.Floor(a.Y) + 1), Math.Min(_points.Height, (int)MathF.Ceiling(b.Y) - 1));
     }
 
-    bool Inside(Cell c) => c.X >= 0 && c.Y >= 0 && c.X <= _width && c.Y <= _height;
-    int Index(Cell c) => c.Y * (_width + 1) + c.X;
+    bool Inside(Cell c) => _points.Contains(c);
+    int Index(Cell c) => _points.Index(c);
 }

@@ -17,7 +17,7 @@ public sealed class PathPlanner
         (Facing.Up, 0, 1), (Facing.Down, 0, -1), (Facing.Left, -1, 0), (Facing.Right, 1, 0),
     };
 
-    int _width, _height;
+    CornerPoints _points;
     int[] _cost = Array.Empty<int>();
     /// <summary>The move that reached each point, as an index into <see cref="Moves"/>; -1 for the start.</summary>
     sbyte[] _via = Array.Empty<sbyte>();
@@ -92,13 +92,14 @@ public sealed class PathPlanner
 
     void Resize(int width, int height)
     {
-        if (width == _width && height == _height) return;
-        (_width, _height) = (width, height);
-        _cost = new int[(width + 1) * (height + 1)];
+        if (_points == new CornerPoints(width, height)) return;
+        _points = new CornerPoints(width, height);
+        _cost = new int[_points.Count];
         _via = new sbyte[_cost.Length];
     }
 
-    bool Inside(Cell c) => c.X >= 1 && c.Y >= 1 && c.X <= _width - 1 && c.Y <= _height - 1;
-    int Index(Cell c) => c.Y * (_width + 1) + c.X;
-    Cell CellOf(int i) => new(i % (_width + 1), i / (_width + 1));
+    /// <summary>A tank covers the tiles around its point, so it stands only on the points inside the map's edge.</summary>
+    bool Inside(Cell c) => c.X >= 1 && c.Y >= 1 && c.X <= _points.Width - 1 && c.Y <= _points.Height - 1;
+    int Index(Cell c) => _points.Index(c);
+    Cell CellOf(int i) => _points.At(i);
 }

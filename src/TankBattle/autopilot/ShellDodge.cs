@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Platform;
 using TankBattle.Tanks;
 
 namespace TankBattle.Autopilot;
@@ -126,7 +125,7 @@ public static class ShellDodge
     /// <summary>Seconds a frame lasts, and the frames the horizon holds.</summary>
     static (float Frame, int Frames) Clock()
     {
-        float frame = 1f / Math.Max(1, GameTime.TargetFrameRate);
+        float frame = BattlefieldView.FrameSeconds;
         return (frame, (int)MathF.Ceiling(Horizon / frame));
     }
 

@@ -187,3 +187,17 @@ public readonly record struct Cell(int X, int Y)
     public static Cell operator +(Cell c, (int X, int Y) d) => new(c.X + d.X, c.Y + d.Y);
     public int Distance(Cell o) => Math.Abs(X - o.X) + Math.Abs(Y - o.Y);
 }
+
+/// <summary>
+/// The corner points of a map of <paramref name="Width"/> × <paramref name="Height"/> tiles,
+/// numbered row by row from the bottom-left corner: the index of the autopilot's tables of a
+/// number for every place a tank can stand.
+/// </summary>
+public readonly record struct CornerPoints(int Width, int Height)
+{
+    public int Count => (Width + 1) * (Height + 1);
+    public bool Contains(Cell c) => c.X >= 0 && c.Y >= 0 && c.X <= Width && c.Y <= Height;
+    public int Index(Cell c) => Index(c.X, c.Y);
+    public int Index(int x, int y) => y * (Width + 1) + x;
+    public Cell At(int i) => new(i % (Width + 1), i / (Width + 1));
+}
