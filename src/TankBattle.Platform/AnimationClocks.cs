@@ -68,7 +68,11 @@ public sealed class AnimationClocks
             if (a.Started && a.IsActiveAndEnabled)
             {
                 a.Update();
-                if (a.CanJoinClock && Join(a)) continue;
+                if (a.CanJoinClock)
+                {
+                    Join(a);
+                    continue;
+                }
             }
             _waiting[keep++] = a;
         }
@@ -76,19 +80,19 @@ public sealed class AnimationClocks
         _waiting.RemoveRange(keep, _waiting.Count - keep);
     }
 
-    bool Join(Animator a)
+    /// <summary>Puts <paramref name="a"/> on the clock of its very time, or on a new one.</summary>
+    void Join(Animator a)
     {
         var (state, time) = a.StateAndTime;
         foreach (var clock in _clocks)
             if (clock.Controller == a.Controller && clock.State == state && clock.Time == time)
             {
                 Enter(clock, a);
-                return true;
+                return;
             }
         var fresh = new Clock { Controller = a.Controller, State = state, Time = time, Picture = Animator.PictureAt(state, time) };
         _clocks.Add(fresh);
         Enter(fresh, a);
-        return true;
     }
 
     static void Enter(Clock clock, Animator a)
