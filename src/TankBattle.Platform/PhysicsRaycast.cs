@@ -33,7 +33,9 @@ sealed class PhysicsRaycast
         _bestT = distance;
         _stamp = _world.NextStamp();
 
-        foreach (var m in _world.Moving) Try(m);
+        // each moving box is in the list once, so it needs no stamp; it may have moved since the step
+        foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world.Moving))
+            if (Counts(m)) Consider(m, m.Collider.Bounds);
         foreach (var s in _world.Statics.Oversize) Try(s);
         WalkGrid();
 
@@ -41,13 +43,18 @@ sealed class PhysicsRaycast
         return new RaycastHit2D { Collider = _best.Collider, Point = _origin + _dir * _bestT, Distance = _bestT };
     }
 
+    /// <summary>A static box, once a cast however many cells it lies in; it is indexed where it is.</summary>
     void Try(PhysicsProxy p)
     {
         if (p.Stamp == _stamp) return;
         p.Stamp = _stamp;
-        if (!p.IsSolid || !p.InMask(_mask) || !p.Present) return;
-        // a moving box may have moved since the step; a static one is indexed where it is
-        var box = p.IsStatic ? p.Box : p.Collider.Bounds;
+        if (Counts(p)) Consider(p, p.Box);
+    }
+
+    bool Counts(PhysicsProxy p) => p.IsSolid && p.InMask(_mask) && p.Present;
+
+    void Consider(PhysicsProxy p, in Box2 box)
+    {
         float t = 0;
         if (box.Contains(_origin) ? !_startInside : !Enters(box, out t)) return;
         if (t > _bestT || (_best != null && t == _bestT && p.Serial > _best.Serial)) return;

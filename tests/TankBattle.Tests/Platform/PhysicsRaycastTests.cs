@@ -94,6 +94,26 @@ public class PhysicsRaycastTests : PhysicsTest
         Assert.Equal(expected, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100, mask).Collider?.Name);
     }
 
+    // Moving boxes in the ray's way, each left out in its own manner, before a wall at x = 4;
+    // the one left in is met where it stands now, though it moved after the last step.
+    [Fact]
+    public void SkipsMovingTriggersSwitchedOffAndOtherLayersAndMeetsAMovedOneWhereItIs()
+    {
+        Wall("wall", 4, 0);
+        Shell("shell", 0.5f, 0, Vector2.Zero);
+        Tank("off", 1, 0, 0.2f).Enabled = false;
+        Tank("away", 1.5f, 0, 0.2f).GameObject.SetActive(false);
+        Tank("other", 2, 0, 0.2f, layer: 3);
+        var moved = Tank("moved", 10, 10, 0.2f);
+        Steps();
+        Place(moved, 3, 0);
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100, ~(1 << 3));
+
+        Assert.Equal("moved", hit.Collider?.Name);
+        Assert.Equal(2.9f, hit.Distance, 1e-5f);
+    }
+
     [Fact]
     public void MeetsMovingBoxesInOrderWithStaticOnes()
     {
