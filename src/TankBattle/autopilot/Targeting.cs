@@ -174,22 +174,39 @@ public static class Targeting
     /// Frames until the tank stands on <paramref name="stand"/> facing <paramref name="towards"/>. A
     /// key turns the tank only by driving it a tile that way: on open ground a turn on the point
     /// carries the tank on to the next point of the line. That is fine unless the target faces the
-    /// line (the tank would drive a tile into its fire) or the next point may not be driven onto:
-    /// then the tank faces its target there by arriving with that move (from the point behind, when
-    /// the cheapest route comes another way), or by turning against a wall ahead.
+    /// line or the next point lies close in front of another enemy (the turn would drive the tank a
+    /// tile into its fire): then the tank faces its target there by arriving with that move (from
+    /// the point behind, when the cheapest route comes another way), or by turning against a wall ahead.
     /// </summary>
     static (int Cost, bool ViaBehind) Arrival(BattlefieldView view, PathPlanner planner, Cell stand, string towards, bool faced)
     {
         int direct = planner.CostTo(stand);
         if (stand == planner.Start && view.MyFacing == towards || direct == PathPlanner.Unreached) return (direct, false);
         var step = Facing.Step(towards);
-        bool carriedOn = planner.CostTo(stand + ((int)step.X, (int)step.Y)) != PathPlanner.Unreached;
-        if (!faced && carriedOn) return (direct, false);
+        if (!faced && !InFrontOfAnEnemy(view, view.Grid.World(stand) + step * TileGrid.Tile)) return (direct, false);
         var ahead = view.Grid.World(stand) + step * (OnTheSpot * TileGrid.Tile);
         int onTheSpot = view.Grid.BoxClear(ahead, LineOfFire.TankHalf) ? PathPlanner.Unreached : direct + TurnFrames;
         int arriving = planner.CostArriving(stand, towards);
         if (onTheSpot <= arriving) return (onTheSpot, false);
         return (arriving, planner.LastMove(stand) != towards);
+    }
+
+    /// <summary>So close in front of an enemy its shell would arrive before the tank could get out of the way.</summary>
+    const float FrontTiles = 6;
+
+    /// <summary>A tank at <paramref name="at"/> would stand close in front of an enemy tank, in its open sight.</summary>
+    static bool InFrontOfAnEnemy(BattlefieldView view, Vector2 at)
+    {
+        foreach (var e in view.Enemies)
+        {
+            if (!e.Shown || !Facing.IsDirection(e.Facing)) continue;
+            var (along, across) = LineOfFire.Relative(e.Position, e.Facing, at);
+            if (along <= 0 || along > FrontTiles * TileGrid.Tile || MathF.Abs(across) >= LineOfFire.HitReach) continue;
+            var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
+            float gap = along - LineOfFire.Muzzle - LineOfFire.TankHalf;
+            if (gap <= 0 || LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, gap).Kind == Solid.None) return true;
+        }
+        return false;
     }
 
     /// <summary>The strongest solid across the shell's band at quarter row (or column) <paramref name="q"/>.</summary>

@@ -11,14 +11,14 @@ namespace TankBattle.Tests.Autopilot;
 /// </summary>
 public class TargetingTests : EngineTest
 {
-    static readonly string[] Field = Enumerable.Repeat(new string('.', 10), 14).ToArray();
+    static readonly string[] Field = Enumerable.Repeat(new string('.', 12), 14).ToArray();
 
     /// <summary>The field with bricks on the tile row just above the tank at (5, 4): a turn up there is a turn against a wall.</summary>
-    static readonly string[] BrickAhead = Field.Select((row, i) => i == 14 - 1 - 5 ? "....BB...." : row).ToArray();
+    static readonly string[] BrickAhead = Field.Select((row, i) => i == 14 - 1 - 5 ? "....BB......" : row).ToArray();
 
     /// <summary>
-    /// The column above the tank at (5, 4) may not be driven into (in front of another enemy, say):
-    /// turning up where it stands would drive it there, so it backs a tile down and comes up again,
+    /// Another enemy, at (10, 6), faces the point above the tank at (5, 4): turning up where it
+    /// stands would drive the tank into its fire, so it backs a tile down and comes up again,
     /// unless a brick ahead lets it turn on the spot; from below it simply drives up.
     /// </summary>
     [Theory]
@@ -31,8 +31,10 @@ public class TargetingTests : EngineTest
         var grid = MapFixture.Grid(Scene, brickAhead ? BrickAhead : Field);
         var view = new BattlefieldView { Grid = grid, Me = new Player { direction = myFacing } };
         view.Enemies.Add(new EnemySeen(null, grid.World(new Cell(5, 12)), Facing.Left, Vector2.Zero, true, 1));
+        view.Enemies.Add(new EnemySeen(null, grid.World(new Cell(10, 6)), Facing.Left, Vector2.Zero, true, 1));
         var planner = new PathPlanner();
-        planner.Run(grid.Width, grid.Height, new Cell(5, myY), c => !grid.Passable(c) || c.X == 5 && c.Y > 4 ? -1 : 7);
+        // as the danger map has it, the points close in front of that enemy are not driven onto
+        planner.Run(grid.Width, grid.Height, new Cell(5, myY), c => !grid.Passable(c) || c.X < 10 && c.Y is >= 5 and <= 7 ? -1 : 7);
 
         var aim = Targeting.Choose(view, planner, new BaseApproach(), null, 1 / 40f);
 
