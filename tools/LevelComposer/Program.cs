@@ -95,9 +95,10 @@ static class Program
     }
 
     /// <summary>
-    /// A brick lintel over the base, with a rock keystone as wide as a tank in the base's columns:
-    /// the middle spawn point looks straight down at the base, and brick alone would fall to its
-    /// first few shots. A rock corner stone each side of the base's wall, in the bottom row, keeps
+    /// A brick lintel over the base, with a rock keystone over the base's columns and the column
+    /// each side that the base's box reaches into: the middle spawn point looks straight down at
+    /// the base, brick alone would fall to its first few shots, and a keystone only as wide as
+    /// the base's columns lets a tank slightly off the grid shoot past it. A rock corner stone each side of the base's wall, in the bottom row, keeps
     /// tanks from creeping along the map's bottom edge, from where their shells graze the foot of
     /// the base. Later levels add a second course and rock posts.
     /// </summary>
@@ -106,7 +107,7 @@ static class Program
         var wall = m.Level.BaseWallArea;
         int x = m.Level.Base.X;
         m.Fill(wall.X0 - 1, wall.Y1 + 2, wall.X1 + 1, wall.Y1 + 2, TileKind.Brick);
-        m.Fill(x - 1, wall.Y1 + 2, x, wall.Y1 + 2, TileKind.Rock);
+        m.Fill(x - 2, wall.Y1 + 2, x + 1, wall.Y1 + 2, TileKind.Rock);
         m[wall.X0 - 1, wall.Y0] = TileKind.Rock;
         m[wall.X1 + 1, wall.Y0] = TileKind.Rock;
         if (n >= 30) m.Fill(wall.X0 + 1, wall.Y1 + 3, wall.X1 - 1, wall.Y1 + 3, TileKind.Brick);

@@ -32,6 +32,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     readonly PathPlanner _planner = new();
     readonly MoveFailures _failures = new();
     readonly BaseApproach _approach = new();
+    readonly SiegeWatch _siege = new();
     Scene _scene;
     GameManager _battle;
     Targeting.Aim? _aim;
@@ -60,6 +61,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (SceneManager.Current != _scene || GameObject.IsDestroyed) return;
         if (!_view.Read(_scene, GameTime.DeltaTime)) return;
         CountLosses();
+        if (_view.BaseStanding) _siege.Note(_view.Grid, _view.BasePosition, _view.Enemies, _view.EnemyShells, _view.Time);
         if (_refusal.Act(_controls)) return;
         if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
         var stand = _tracker.Stand(_view);
@@ -111,7 +113,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         float frameSeconds = BattlefieldView.FrameSeconds;
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
         _approach.Update(_view);
-        var aim = Targeting.Choose(_view, _planner, _approach, _aim, frameSeconds);
+        var aim = Targeting.Choose(_view, _planner, _approach, _siege, _aim, frameSeconds);
         _aim = aim;
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);

@@ -45,7 +45,7 @@ public static class Targeting
     public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
 
     /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
-    public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, Aim? last, float frameSeconds)
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, Aim? last, float frameSeconds)
     {
         Aim? best = null;
         foreach (var seen in view.Enemies)
@@ -55,7 +55,7 @@ public static class Targeting
             {
                 var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
                 if (ahead > 0 && e.Position == seen.Position) break;
-                foreach (var aim in AimsAt(view, planner, approach, e, last?.Target.Object))
+                foreach (var aim in AimsAt(view, planner, approach, siege, e, last?.Target.Object))
                 {
                     // a point on a line the enemy will only be on later must be reached about then
                     float arrive = planner.CostTo(aim.Stand) * frameSeconds;
@@ -92,11 +92,13 @@ public static class Targeting
         return at;
     }
 
-    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, BaseApproach approach, EnemySeen e, Platform.GameObject last)
+    static IEnumerable<Aim> AimsAt(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, EnemySeen e, Platform.GameObject last)
     {
         int toFiring = Math.Min(approach.Tiles(view.Grid.Nearest(e.Position)), Price.NearFiringTiles);
         int threat = BaseDefence.Threat(view, e);
-        int bonus = Price.Threat[threat] + (e.Object == last ? Price.Keep : 0)
+        // a tank that has lately fired at the base is worth as much as one wearing its wall down now
+        int worth = siege.Besieges(e.Object, view.Time) ? Math.Max(threat, 2) : threat;
+        int bonus = Price.Threat[worth] + (e.Object == last ? Price.Keep : 0)
             + (Price.NearFiringTiles - toFiring) * Price.PerTileNearer;
         int extra = Math.Max(0, e.Look - 1) * Price.PerHitLeft - bonus;
         foreach (var (towards, _, _) in PathPlanner.Moves)

@@ -28,6 +28,7 @@ public static class LevelChecker
         if (problems.Count > 0) return problems; // paths need every point on the map
         CheckPaths(level, problems);
         CheckExposure(level, problems);
+        CheckCover(level, problems);
         return problems;
     }
 
@@ -212,4 +213,53 @@ public static class LevelChecker
 
     /// <summary>The tiles strictly between two spans of one axis.</summary>
     static (int From, int To) Between(int a0, int a1, int b0, int b1) => (Math.Min(a1, b1) + 1, Math.Max(a0, b0) - 1);
+
+    // ---- the rock over the base ----
+
+    /// <summary>
+    /// The base's box is half a tile wider than the two columns it stands on: it reaches a
+    /// quarter tile into the column on each side. Rock over the base's own columns (the keystone)
+    /// keeps shells off it only when it crosses those two as well: a tank a fifth of a tile off
+    /// the grid fires down a side column past a keystone two tiles wide, through brick alone,
+    /// and the player, on the grid, cannot answer along that line. Rows need no such care: the
+    /// base is exactly two rows high.
+    /// </summary>
+    static void CheckCover(LevelData level, List<LevelProblem> problems)
+    {
+        var home = TileRect.Footprint(level.Base);
+        var wall = level.BaseWallArea;
+        foreach (var (step, from, name) in new[] { (1, wall.Y1 + 1, "above"), (-1, wall.Y0 - 1, "below") })
+        {
+            // with the base's own columns open to shots there is no keystone to leak past
+            if (OpenRow(level, home.X0, from, step, offGrid: false) != null || OpenRow(level, home.X1, from, step, offGrid: false) != null) continue;
+            foreach (int side in new[] { home.X0 - 1, home.X1 + 1 })
+                if (OpenRow(level, side, from, step, offGrid: true) is { } row)
+                    problems.Add(new($"the rock {name} the base leaves column {side} open, and the base reaches into it", row));
+        }
+    }
+
+    /// <summary>
+    /// Going along <paramref name="column"/> from row <paramref name="from"/> away from the base:
+    /// the first row where a tank fits across the column before any rock, or null when rock or
+    /// the map's edge comes first. On the grid a tank's box spans two columns; off it, beside
+    /// the base's edge, three.
+    /// </summary>
+    static int? OpenRow(LevelData level, int column, int from, int step, bool offGrid)
+    {
+        var spans = offGrid ? new[] { (column - 1, column + 1) } : new[] { (column - 1, column), (column, column + 1) };
+        for (int y = from; level.InMap(column, y); y += step)
+        {
+            if (level.Tiles[column, y] == TileKind.Rock) return null;
+            if (spans.Any(s => TankFits(level, s.Item1, s.Item2, y, y + step))) return y;
+        }
+        return null;
+    }
+
+    static bool TankFits(LevelData level, int x0, int x1, int y0, int y1)
+    {
+        for (int x = x0; x <= x1; x++)
+            foreach (int y in new[] { y0, y1 })
+                if (!level.InMap(x, y) || Blocks(level.Tiles[x, y])) return false;
+        return true;
+    }
 }

@@ -186,6 +186,8 @@ public class LevelEditorTests : EngineTest
         for (int x = 9; x <= 16; x++) Editor.PaintAt(x, 5, TileKind.Brick);
         Assert.Equal(new[] { "enemy spawn point 3 looks down column 12 at the base with only brick in the way" }, Editor.Problems);
         for (int x = 12; x <= 13; x++) Editor.PaintAt(x, 5, TileKind.Rock);
+        Assert.Equal(new[] { "the rock above the base leaves column 11 open, and the base reaches into it", "the rock above the base leaves column 14 open, and the base reaches into it" }, Editor.Problems);
+        foreach (int x in new[] { 11, 14 }) Editor.PaintAt(x, 5, TileKind.Rock);
         Assert.Empty(Editor.Problems);
     }
 }

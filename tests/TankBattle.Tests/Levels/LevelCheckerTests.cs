@@ -8,7 +8,8 @@ public class LevelCheckerTests
     /// <summary>
     /// An open 26 × 26 field: base at the bottom middle (wall area x 10-15, y 0-3), the player
     /// beside it, five spawn points along the top, and a brick lintel (x 9-16, y 5) whose rock
-    /// keystone (x 12-13) covers the base from the middle spawn point.
+    /// keystone (x 11-14) covers the base from the middle spawn point, across the whole width
+    /// of the base's box (it reaches a quarter tile into x 11 and x 14).
     /// </summary>
     internal static LevelData Field()
     {
@@ -20,7 +21,7 @@ public class LevelCheckerTests
             EnemyCounts = new[] { 5, 1, 0, 0 },
         };
         Fill(level, 9, 5, 16, 5, TileKind.Brick);
-        Fill(level, 12, 5, 13, 5, TileKind.Rock);
+        Fill(level, 11, 5, 14, 5, TileKind.Rock);
         return level;
     }
 
@@ -89,7 +90,16 @@ public class LevelCheckerTests
         { "a keystone one tile wide", l => l.Tiles[13, 5] = TileKind.Brick, new[] { "enemy spawn point 3 looks down column 13 at the base with only brick in the way" } },
         { "rock across one column, water across the other", l => l.Tiles[13, 5] = TileKind.Water, new[] { "enemy spawn point 3 has a clear shot at the base along column 13" } },
         { "rock behind the spawn point, not between", l => { Fill(l, 9, 5, 16, 5, TileKind.Empty); l.EnemySpawns[2] = (13, 20); Fill(l, 12, 23, 13, 23, TileKind.Rock); }, new[] { "enemy spawn point 3 has a clear shot at the base along column 12" } },
-        { "a spawn point one tile to the side", l => l.EnemySpawns[2] = (14, 25), new[] { "enemy spawn point 3 looks down column 14 at the base with only brick in the way" } },
+        {
+            "a spawn point one tile to the side, its column under brick", l => { l.EnemySpawns[2] = (14, 25); l.Tiles[14, 5] = TileKind.Brick; },
+            new[] { "enemy spawn point 3 looks down column 14 at the base with only brick in the way", "the rock above the base leaves column 14 open, and the base reaches into it" }
+        },
+        {
+            "a keystone only as wide as the base's columns", l => l.Tiles[11, 5] = l.Tiles[14, 5] = TileKind.Brick,
+            new[] { "the rock above the base leaves column 11 open, and the base reaches into it", "the rock above the base leaves column 14 open, and the base reaches into it" }
+        },
+        { "brick beside the keystone on one side", l => l.Tiles[14, 5] = TileKind.Brick, new[] { "the rock above the base leaves column 14 open, and the base reaches into it" } },
+        { "the side column's rock two rows over the keystone, with room for a tank between", l => { l.Tiles[14, 5] = TileKind.Brick; l.Tiles[14, 8] = TileKind.Rock; }, new[] { "the rock above the base leaves column 14 open, and the base reaches into it" } },
         { "a spawn point level with the base behind a brick", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = l.Tiles[4, 2] = TileKind.Brick; }, new[] { "enemy spawn point 1 looks down row 1 at the base with only brick in the way" } },
         { "a spawn point level with the base behind a rock a tile high", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = TileKind.Rock; l.Tiles[4, 2] = TileKind.Brick; }, new[] { "enemy spawn point 1 looks down row 2 at the base with only brick in the way" } },
     };
@@ -113,6 +123,7 @@ public class LevelCheckerTests
         { "a rock wall whose gap two tiles wide is at the right edge", l => { Fill(l, 0, 14, 25, 14, TileKind.Rock); Fill(l, 24, 14, 25, 14, TileKind.Empty); } },
         { "a rock lintel", l => Fill(l, 9, 5, 16, 5, TileKind.Rock) },
         { "brick in front of the keystone", l => Fill(l, 12, 8, 13, 8, TileKind.Brick) },
+        { "the side column's rock just over the keystone's brick, where no tank fits between", l => { l.Tiles[14, 5] = TileKind.Brick; l.Tiles[14, 6] = TileKind.Rock; } },
         { "a spawn point two tiles to the side, with nothing between", l => { Fill(l, 9, 5, 16, 5, TileKind.Empty); l.EnemySpawns[2] = (15, 25); } },
         { "a spawn point level with the base behind rock", l => { l.EnemySpawns[0] = (1, 2); l.Tiles[4, 1] = l.Tiles[4, 2] = TileKind.Rock; } },
         { "a spawn point level with the base behind brick and rock", l => { l.EnemySpawns[0] = (1, 2); Fill(l, 4, 1, 4, 2, TileKind.Brick); Fill(l, 6, 1, 6, 2, TileKind.Rock); } },
