@@ -200,14 +200,7 @@ public static class Targeting
     static bool InFrontOfAnEnemy(BattlefieldView view, Vector2 at)
     {
         foreach (var e in view.Enemies)
-        {
-            if (!e.Shown || !Facing.IsDirection(e.Facing)) continue;
-            var (along, across) = LineOfFire.Relative(e.Position, e.Facing, at);
-            if (along <= 0 || along > FrontTiles * TileGrid.Tile || MathF.Abs(across) >= LineOfFire.HitReach) continue;
-            var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
-            float gap = along - LineOfFire.Muzzle - LineOfFire.TankHalf;
-            if (gap <= 0 || LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, gap).Kind == Solid.None) return true;
-        }
+            if (ForeseenShots.Sees(view, e, at, FrontTiles * TileGrid.Tile)) return true;
         return false;
     }
 
