@@ -42,7 +42,8 @@ public static class Targeting
         public const int PerSecondAhead = 30;
     }
 
-    public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
+    /// <summary>Where to stand and which way to shoot at whom, at what price; <paramref name="FromBehind"/>: the tank comes onto the point from the one behind it, to face its target there.</summary>
+    public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score, bool FromBehind = false);
 
     /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
     public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, Aim? last, float frameSeconds)
@@ -143,13 +144,13 @@ public static class Targeting
                 }
                 if (blocked) break;
                 var stand = axis == 0 ? new Cell(k, line) : new Cell(line, k);
-                int cost = Arrival(view, planner, stand, towards, facesUs > 0).Cost;
+                var (cost, fromBehind) = Arrival(view, planner, stand, towards, facesUs > 0);
                 if (cost == PathPlanner.Unreached) continue;
                 float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
                 int ready = stand == planner.Start && view.MyFacing == towards ? Price.Ready : 0;
                 int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + facesUs - ready
                     + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
-                yield return new Aim(stand, towards, e, score);
+                yield return new Aim(stand, towards, e, score, fromBehind);
             }
         }
     }
@@ -159,18 +160,13 @@ public static class Targeting
     /// <summary>A turn that drives the tank no further than this, in tiles, before a wall holds it counts as one on the spot.</summary>
     const float OnTheSpot = 0.1f;
 
-    /// <summary>The move that brings the tank onto the point of <paramref name="aim"/> facing its target, the way <see cref="Arrival"/> prices it; null when it stands there ready.</summary>
+    /// <summary>The move that brings the tank onto the point of <paramref name="aim"/> facing its target, the way <see cref="Arrival"/> priced it; null when it stands there ready.</summary>
     public static string NextMove(BattlefieldView view, PathPlanner planner, Aim aim)
     {
-        bool viaBehind = Arrival(view, planner, aim.Stand, aim.Towards, Faced(view, aim.Target, aim.Towards)).ViaBehind;
-        var goal = viaBehind ? PathPlanner.Behind(aim.Stand, aim.Towards) : aim.Stand;
+        var goal = aim.FromBehind ? PathPlanner.Behind(aim.Stand, aim.Towards) : aim.Stand;
         if (goal != planner.Start) return planner.FirstMove(goal);
         return goal == aim.Stand && view.MyFacing == aim.Towards ? null : aim.Towards;
     }
-
-    /// <summary>The target faces a tank that shoots along <paramref name="towards"/>, and is not at the base (where the tank means to stand in its way).</summary>
-    static bool Faced(BattlefieldView view, EnemySeen e, string towards) =>
-        e.Facing == ShellDodge.Opposite(towards) && BaseDefence.Threat(view, e) < 2;
 
     /// <summary>
     /// Frames until the tank stands on <paramref name="stand"/> facing <paramref name="towards"/>. A

@@ -36,7 +36,7 @@ public class TargetingTests : EngineTest
         // as the danger map has it, the points close in front of that enemy are not driven onto
         planner.Run(grid.Width, grid.Height, new Cell(5, myY), c => !grid.Passable(c) || c.X < 10 && c.Y is >= 5 and <= 7 ? -1 : 7);
 
-        var aim = Targeting.Choose(view, planner, new BaseApproach(), null, 1 / 40f);
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), null, 1 / 40f);
 
         Assert.NotNull(aim);
         Assert.Equal(Facing.Up, aim.Value.Towards);
@@ -61,7 +61,7 @@ public class TargetingTests : EngineTest
         planner.Run(grid.Width, grid.Height, start, c => grid.Passable(c) ? 7 : -1);
         var last = new Targeting.Aim(new Cell(5, 3), Facing.Up, enemy, 0);
 
-        var aim = Targeting.Choose(view, planner, new BaseApproach(), last, 1 / 40f);
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), last, 1 / 40f);
 
         Assert.NotNull(aim);
         Assert.Equal(Facing.Up, aim.Value.Towards);
