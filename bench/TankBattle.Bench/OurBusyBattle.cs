@@ -16,6 +16,7 @@ public sealed class OurBusyBattle : IPhysicsScene
 
     public string Engine => "ours";
     public long ContactsBegun => _scene.Physics.ContactsBegun;
+    public PhysicsWorld World => _scene.Physics;
 
     /// <summary>A shell's flight ends at its first contact with anything but its own tank.</summary>
     sealed class Shell : Component

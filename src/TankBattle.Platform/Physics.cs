@@ -27,7 +27,9 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
 /// <summary>A collider; switched on and off through <see cref="Component.Enabled"/>, apart from any sprite.</summary>
 public abstract partial class Collider2D : Component
 {
-    public bool IsTrigger;
+    bool _isTrigger;
+    /// <summary>A trigger hears what overlaps it and stops nothing; a static box made one (or solid again) is indexed anew.</summary>
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
     int _layer = -1;
     /// <summary>Collision layer, 0 to 31; -1 takes the object's layer when the collider enters a scene.</summary>
     public int Layer { get => _layer; set { _layer = value; ShapeChanged(); } }
@@ -36,7 +38,7 @@ public abstract partial class Collider2D : Component
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
     /// <summary>Current world box.</summary>
     public abstract Box2 Bounds { get; }
-    /// <summary>Called when the box changed other than by a move of its object.</summary>
+    /// <summary>Called when the box changed other than by a move of its object, or became a trigger or solid.</summary>
     internal abstract void ShapeChanged();
 
     protected internal override bool Reusable => true;
@@ -44,7 +46,7 @@ public abstract partial class Collider2D : Component
     protected internal override void ResetTo(Component template)
     {
         var t = (Collider2D)template;
-        (IsTrigger, _layer, _offset) = (t.IsTrigger, t._layer, t._offset);
+        (_isTrigger, _layer, _offset) = (t._isTrigger, t._layer, t._offset);
     }
 }
 

@@ -74,7 +74,11 @@ sealed class PhysicsContacts
             var touch = new PhysicsTouch(reach, TouchGap);
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
-                if (touch.Touches(boxes[i]) && m.Near[i].TakesPartInStep()) Test(m, m.Near[i], boxes[i]);
+            {
+                if (!touch.Touches(boxes[i])) continue;
+                if (_world.KeepsCopies) { if (_world.Neighbours.TakesPart(m, i)) TestStatic(m, i); }
+                else if (m.Near[i].TakesPartInStep()) Test(m, m.Near[i], boxes[i]);
+            }
         }
     }
 
@@ -140,6 +144,30 @@ sealed class PhysicsContacts
         long key = Key(a.ContactId, b.ContactId);
         if (_pairs.Touch(key, _step)) return;
         _begun.Add(new Contact(a, b, key, trigger, ((long)a.Serial << 32) | (uint)b.Serial, stops, entry));
+    }
+
+    /// <summary>
+    /// <see cref="Test"/> of a moving box against its kept static neighbour <paramref name="i"/>,
+    /// from the neighbour's copy (<see cref="PhysicsStaticCopy"/>): the same contact, made without
+    /// reading the static box's record.
+    /// </summary>
+    void TestStatic(PhysicsProxy a, int i)
+    {
+        ref readonly var s = ref a.NearCopies[i];
+        if ((a.LayersMet & s.LayerBit) == 0) return;
+        var b = a.Near[i];
+        ref readonly var bBox = ref a.NearBoxes[i];
+        bool trigger = !a.Solid || !s.Solid;
+        bool stops = trigger && Stops(a);
+        float entry = 0;
+        bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
+            : trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
+        if (!contact) return;
+        long key = Key(a.ContactId, s.ContactId);
+        if (_pairs.Touch(key, _step)) return;
+        bool aFirst = a.Serial < s.Serial;
+        long order = aFirst ? ((long)a.Serial << 32) | (uint)s.Serial : ((long)s.Serial << 32) | (uint)a.Serial;
+        _begun.Add(new Contact(aFirst ? a : b, aFirst ? b : a, key, trigger, order, stops, entry));
     }
 
     /// <summary>

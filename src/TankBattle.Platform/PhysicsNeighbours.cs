@@ -19,7 +19,7 @@ sealed class PhysicsNeighbours
     readonly List<Box2> _nearBoxes = new();
     /// <summary>The room of the largest neighbour arrays yet, 32 at least: a region crowded with tiles from the start.</summary>
     int _mostNear = 32;
-    readonly Stack<(PhysicsProxy[] Near, Box2[] Boxes)> _spareRoom = new();
+    readonly Stack<(PhysicsProxy[] Near, Box2[] Boxes, PhysicsStaticCopy[] Copies)> _spareRoom = new();
 
     public PhysicsNeighbours(PhysicsWorld world) => _world = world;
 
@@ -40,6 +40,7 @@ sealed class PhysicsNeighbours
         if (m.Near.Length < _near.Count) MakeRoom(m, _near.Count);
         _near.CopyTo(m.Near);
         _nearBoxes.CopyTo(m.NearBoxes);
+        for (int i = 0; i < _near.Count; i++) m.NearCopies[i] = PhysicsStaticCopy.Of(_near[i], _world);
         Array.Clear(m.Near, _near.Count, m.NearCount > _near.Count ? m.NearCount - _near.Count : 0);
         m.NearCount = _near.Count;
     }
@@ -56,10 +57,21 @@ sealed class PhysicsNeighbours
         while (_spareRoom.TryPop(out var room))
             if (room.Near.Length >= _mostNear)
             {
-                (m.Near, m.NearBoxes) = room;
+                (m.Near, m.NearBoxes, m.NearCopies) = room;
                 return;
             }
-        (m.Near, m.NearBoxes) = (new PhysicsProxy[_mostNear], new Box2[_mostNear]);
+        (m.Near, m.NearBoxes, m.NearCopies) = (new PhysicsProxy[_mostNear], new Box2[_mostNear], new PhysicsStaticCopy[_mostNear]);
+    }
+
+    /// <summary>
+    /// Whether the kept neighbour <paramref name="i"/> of <paramref name="m"/> takes part in this
+    /// step, from its copy, taken again after a tree was queued for destruction.
+    /// </summary>
+    public bool TakesPart(PhysicsProxy m, int i)
+    {
+        ref var copy = ref m.NearCopies[i];
+        if (copy.Departures != _world.Departures) copy = PhysicsStaticCopy.Of(m.Near[i], _world);
+        return copy.TakesPart;
     }
 
     /// <summary>Takes the neighbour arrays of a box that left, emptied, for the next box that needs room.</summary>
@@ -67,7 +79,7 @@ sealed class PhysicsNeighbours
     {
         if (p.Near.Length == 0) return;
         Array.Clear(p.Near);
-        _spareRoom.Push((p.Near, p.NearBoxes));
-        (p.Near, p.NearBoxes, p.NearCount) = (Array.Empty<PhysicsProxy>(), Array.Empty<Box2>(), 0);
+        _spareRoom.Push((p.Near, p.NearBoxes, p.NearCopies));
+        (p.Near, p.NearBoxes, p.NearCopies, p.NearCount) = (Array.Empty<PhysicsProxy>(), Array.Empty<Box2>(), Array.Empty<PhysicsStaticCopy>(), 0);
     }
 }

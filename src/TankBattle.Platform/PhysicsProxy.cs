@@ -48,6 +48,7 @@ sealed class PhysicsProxy
     // of their boxes, good while the box stays inside the region and the grid is unchanged
     public PhysicsProxy[] Near = Array.Empty<PhysicsProxy>();
     public Box2[] NearBoxes = Array.Empty<Box2>();
+    public PhysicsStaticCopy[] NearCopies = Array.Empty<PhysicsStaticCopy>();
     public int NearCount;
     public Box2 NearRegion;
     public int NearVersion = -1;

@@ -123,7 +123,7 @@ sealed class PhysicsSeparation
             float area = OverlapArea(box, boxes[i]);
             if (area < best) continue;
             var s = p.Near[i];
-            if ((area > best || (mine == p && grid.QueriedBefore(box, s, other))) && Stops(p, s)) (best, mine, other) = (area, p, s);
+            if ((area > best || (mine == p && grid.QueriedBefore(box, s, other))) && Stops(p, i)) (best, mine, other) = (area, p, s);
         }
     }
 
@@ -179,12 +179,18 @@ sealed class PhysicsSeparation
         var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
         for (int i = 0; i < boxes.Length; i++)
-            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, p.Near[i])) return true;
+            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, i)) return true;
         return false;
     }
 
-    /// <summary>Whether the static box <paramref name="s"/> holds <paramref name="p"/> back, as it overlaps it.</summary>
-    bool Stops(PhysicsProxy p, PhysicsProxy s) => s.SolidInStep() && p.MeetsInStep(s);
+    /// <summary>Whether <paramref name="p"/>'s kept static neighbour <paramref name="i"/> holds it back, as it overlaps it: told by the neighbour's copy.</summary>
+    bool Stops(PhysicsProxy p, int i)
+    {
+        if (!_world.KeepsCopies) return p.Near[i].SolidInStep() && p.MeetsInStep(p.Near[i]);
+        if (!_world.Neighbours.TakesPart(p, i)) return false;
+        ref readonly var s = ref p.NearCopies[i];
+        return s.Solid && (p.LayersMet & s.LayerBit) != 0;
+    }
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&

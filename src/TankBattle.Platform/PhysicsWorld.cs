@@ -49,6 +49,13 @@ public sealed class PhysicsWorld
     public long ContactsBegun => _contacts.Begun;
     public int StaticCount => Statics.Count;
 
+    /// <summary>
+    /// Whether the steps test the static neighbours of moving boxes from the copies kept beside
+    /// them (<see cref="PhysicsStaticCopy"/>) rather than from the static boxes' own records; off
+    /// only to check the copies against the records, which must give the same steps.
+    /// </summary>
+    internal bool KeepsCopies = true;
+
     /// <summary>Numbers each step and each push-out alone, so that what a box is in it is read once (see <see cref="PhysicsProxy.TakesPartInStep"/>).</summary>
     internal int StepNumber { get; private set; }
 
