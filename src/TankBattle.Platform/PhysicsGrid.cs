@@ -69,7 +69,7 @@ sealed class PhysicsGrid
         last.GridSlot = p.GridSlot;
         _all.RemoveAt(_all.Count - 1);
         p.GridSlot = -1;
-        _extentsStale = true;
+        if (OnEdge(p.Box)) _extentsStale = true;
         if (p.Oversize) { _oversize.Remove(p); return; }
         for (int y = p.Y0; y <= p.Y1; y++)
             for (int x = p.X0; x <= p.X1; x++)
@@ -227,6 +227,15 @@ sealed class PhysicsGrid
         if (_all.Count == 1 && !_extentsStale) { _extents = b; return; }
         _extents = new Box2(Vector2.Min(_extents.Min, b.Min), Vector2.Max(_extents.Max, b.Max));
     }
+
+    /// <summary>
+    /// Whether the box reaches an edge of the box around them all, so that taking it away may
+    /// shrink that: a brick shot away inside the map leaves it as it was, and the next ray cast
+    /// need not look at every box to find that out.
+    /// </summary>
+    bool OnEdge(in Box2 b) =>
+        !(b.Min.X > _extents.Min.X && b.Min.Y > _extents.Min.Y && b.Max.X < _extents.Max.X && b.Max.Y < _extents.Max.Y)
+        && Finite(b.Min) && Finite(b.Max);
 
     void RecomputeExtents()
     {

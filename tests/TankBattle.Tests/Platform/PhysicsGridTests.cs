@@ -14,6 +14,47 @@ public class PhysicsGridTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    public void The_box_around_all_boxes_stays_as_worked_out_afresh_while_boxes_come_go_and_move(int seed)
+    {
+        var rng = new Random(seed);
+        var grid = new PhysicsGrid();
+        var world = new PhysicsWorld();
+        var listed = new List<PhysicsProxy>();
+        for (int i = 0; i < 400; i++)
+        {
+            int what = listed.Count == 0 ? 0 : rng.Next(3);
+            if (what == 0)
+            {
+                var p = new PhysicsProxy(new BoxCollider2D(), i + 1, i + 1, world) { Box = RandomBox(rng) };
+                grid.Place(p);
+                listed.Add(p);
+            }
+            else
+            {
+                // the boxes on the edge go as often as those inside
+                var p = what == 1 ? listed[rng.Next(listed.Count)] : listed.MaxBy(q => q.Box.Max.X);
+                listed.Remove(p);
+                grid.Remove(p);
+                if (rng.Next(2) == 0)
+                {
+                    p.Box = RandomBox(rng);
+                    grid.Place(p);
+                    listed.Add(p);
+                }
+            }
+            Assert.Equal(listed.Count > 0, grid.Extents(out var extents));
+            if (listed.Count == 0) continue;
+            var afresh = new Box2(
+                new Vector2(listed.Min(q => q.Box.Min.X), listed.Min(q => q.Box.Min.Y)),
+                new Vector2(listed.Max(q => q.Box.Max.X), listed.Max(q => q.Box.Max.Y)));
+            Assert.Equal(afresh, extents);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     public void A_query_gives_the_boxes_as_placed_last_and_boxes_found_elsewhere_sort_as_it_gives_them(int seed)
     {
