@@ -23,8 +23,8 @@ public sealed class BattlefieldView
     /// <summary>Seconds between two looks over the whole map for new pieces (a wall put up around the base).</summary>
     const float NewPiecesEvery = 0.5f;
 
-    public TileGrid Grid { get; private set; }
-    public Player Me { get; private set; }
+    public TileGrid Grid { get; internal set; }
+    public Player Me { get; internal set; }
     public Vector2 MyPosition => Me.Transform.Position2;
     public string MyFacing => Me.direction;
     /// <summary>The tank is on the battlefield (not waiting to appear, not lost).</summary>

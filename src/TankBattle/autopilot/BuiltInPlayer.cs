@@ -118,8 +118,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);
         if (aim is not { } a) return Wait(stand);
-        if (a.Stand != stand) return _planner.FirstMove(a.Stand);
-        return _view.MyFacing == a.Towards ? null : a.Towards;
+        return Targeting.NextMove(_view, _planner, a);
     }
 
     /// <summary>

@@ -22,17 +22,24 @@ public static class ForeseenShots
         var shots = new List<ShellSeen>();
         foreach (var e in view.Enemies)
         {
-            if (!e.Shown || !Facing.IsDirection(e.Facing)) continue;
-            var (along, across) = LineOfFire.Relative(e.Position, e.Facing, view.MyPosition);
-            if (along <= 0 || along > Range || MathF.Abs(across) >= LineOfFire.HitReach) continue;
+            if (!Sees(view, e, view.MyPosition, Range)) continue;
             var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
-            float gap = along - LineOfFire.Muzzle - LineOfFire.TankHalf;
-            if (gap > 0 && LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, gap).Kind != Solid.None) continue;
             bool shootsFirst = view.MyFacing == ShellDodge.Opposite(e.Facing) && view.GunReadyIn <= 0
                 && float.IsFinite(Gunnery.NearestEnemyHit(view, view.MyPosition + Facing.Step(view.MyFacing) * LineOfFire.Muzzle, view.MyFacing));
             if (shootsFirst) continue;
             shots.Add(new ShellSeen(muzzle, Facing.Step(e.Facing) * Bot.ShellSpeed));
         }
         return shots;
+    }
+
+    /// <summary>Enemy <paramref name="e"/> faces a tank at <paramref name="at"/> within <paramref name="range"/>, with nothing solid between.</summary>
+    public static bool Sees(BattlefieldView view, EnemySeen e, Vector2 at, float range)
+    {
+        if (!e.Shown || !Facing.IsDirection(e.Facing)) return false;
+        var (along, across) = LineOfFire.Relative(e.Position, e.Facing, at);
+        if (along <= 0 || along > range || MathF.Abs(across) >= LineOfFire.HitReach) return false;
+        var muzzle = e.Position + Facing.Step(e.Facing) * LineOfFire.Muzzle;
+        float gap = along - LineOfFire.Muzzle - LineOfFire.TankHalf;
+        return gap <= 0 || LineOfFire.FirstSolid(view.Grid, muzzle, e.Facing, gap).Kind == Solid.None;
     }
 }

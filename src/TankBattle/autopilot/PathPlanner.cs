@@ -19,6 +19,8 @@ public sealed class PathPlanner
 
     CornerPoints _points;
     int[] _cost = Array.Empty<int>();
+    /// <summary>The price of entering each point reached, as the run was given it.</summary>
+    int[] _enter = Array.Empty<int>();
     /// <summary>The move that reached each point, as an index into <see cref="Moves"/>; -1 for the start.</summary>
     sbyte[] _via = Array.Empty<sbyte>();
     readonly PriorityQueue<int, int> _open = new();
@@ -36,6 +38,8 @@ public sealed class PathPlanner
         int s = Index(start);
         _cost[s] = 0;
         _via[s] = -1;
+        // the start too may be driven back onto, from a point beside it
+        _enter[s] = enterPrice(start);
         _open.Clear();
         _open.Enqueue(s, 0);
         while (_open.TryDequeue(out int at, out int cost))
@@ -51,6 +55,7 @@ public sealed class PathPlanner
                 int n = Index(next), total = cost + price;
                 if (total >= _cost[n]) continue;
                 _cost[n] = total;
+                _enter[n] = price;
                 _via[n] = (sbyte)m;
                 _open.Enqueue(n, total);
             }
@@ -59,6 +64,30 @@ public sealed class PathPlanner
 
     /// <summary>Frames to reach <paramref name="c"/>, or <see cref="Unreached"/>.</summary>
     public int CostTo(Cell c) => Inside(c) ? _cost[Index(c)] : Unreached;
+
+    /// <summary>
+    /// Frames to reach <paramref name="c"/> with a last move along <paramref name="facing"/>, so that
+    /// the tank faces that way there: the cheapest route when it ends so, else the cheapest route to
+    /// the point behind and the move on; <see cref="Unreached"/> when neither can be driven.
+    /// </summary>
+    public int CostArriving(Cell c, string facing)
+    {
+        if (CostTo(c) == Unreached) return Unreached;
+        int i = Index(c);
+        if (LastMove(c) == facing) return _cost[i];
+        int before = CostTo(Behind(c, facing));
+        return before == Unreached || _enter[i] < 0 ? Unreached : before + _enter[i];
+    }
+
+    /// <summary>The last move of the cheapest route to <paramref name="c"/>; null at the start or when it cannot be reached.</summary>
+    public string LastMove(Cell c) => CostTo(c) == Unreached || _via[Index(c)] < 0 ? null : Moves[_via[Index(c)]].Name;
+
+    /// <summary>The point from which a move along <paramref name="facing"/> reaches <paramref name="c"/>.</summary>
+    public static Cell Behind(Cell c, string facing)
+    {
+        var step = Facing.Step(facing);
+        return new Cell(c.X - (int)step.X, c.Y - (int)step.Y);
+    }
 
     /// <summary>The first move of the cheapest route to <paramref name="goal"/>; null at the start or when it cannot be reached.</summary>
     public string FirstMove(Cell goal)
@@ -95,6 +124,7 @@ public sealed class PathPlanner
         if (_points == new CornerPoints(width, height)) return;
         _points = new CornerPoints(width, height);
         _cost = new int[_points.Count];
+        _enter = new int[_cost.Length];
         _via = new sbyte[_cost.Length];
     }
 

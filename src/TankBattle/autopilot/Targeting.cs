@@ -33,11 +33,17 @@ public static class Targeting
         public const int Keep = 80;
         /// <summary>Keeps the point chosen last for the same target too, so the tank does not shuttle between two points.</summary>
         public const int KeepStand = 60;
+        /// <summary>
+        /// Standing on the line already facing the target: the tank fires at once, where turning
+        /// to it would first drive it a tile on along the line, off the point it chose, and back.
+        /// </summary>
+        public const int Ready = 80;
         /// <summary>A shot at where a moving enemy will be is less sure than one at where it is.</summary>
         public const int PerSecondAhead = 30;
     }
 
-    public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score);
+    /// <summary>Where to stand and which way to shoot at whom, at what price; <paramref name="FromBehind"/>: the tank comes onto the point from the one behind it, to face its target there.</summary>
+    public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score, bool FromBehind = false);
 
     /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
     public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, Aim? last, float frameSeconds)
@@ -138,14 +144,60 @@ public static class Targeting
                 }
                 if (blocked) break;
                 var stand = axis == 0 ? new Cell(k, line) : new Cell(line, k);
-                int cost = planner.CostTo(stand);
+                var (cost, fromBehind) = Arrival(view, planner, stand, towards, facesUs > 0);
                 if (cost == PathPlanner.Unreached) continue;
                 float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
-                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + facesUs
+                int ready = stand == planner.Start && view.MyFacing == towards ? Price.Ready : 0;
+                int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + facesUs - ready
                     + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
-                yield return new Aim(stand, towards, e, score);
+                yield return new Aim(stand, towards, e, score, fromBehind);
             }
         }
+    }
+
+    /// <summary>Frames of a turn against a wall, which leaves the tank where it stands.</summary>
+    const int TurnFrames = 7;
+    /// <summary>A turn that drives the tank no further than this, in tiles, before a wall holds it counts as one on the spot.</summary>
+    const float OnTheSpot = 0.1f;
+
+    /// <summary>The move that brings the tank onto the point of <paramref name="aim"/> facing its target, the way <see cref="Arrival"/> priced it; null when it stands there ready.</summary>
+    public static string NextMove(BattlefieldView view, PathPlanner planner, Aim aim)
+    {
+        var goal = aim.FromBehind ? PathPlanner.Behind(aim.Stand, aim.Towards) : aim.Stand;
+        if (goal != planner.Start) return planner.FirstMove(goal);
+        return goal == aim.Stand && view.MyFacing == aim.Towards ? null : aim.Towards;
+    }
+
+    /// <summary>
+    /// Frames until the tank stands on <paramref name="stand"/> facing <paramref name="towards"/>. A
+    /// key turns the tank only by driving it a tile that way: on open ground a turn on the point
+    /// carries the tank on to the next point of the line. That is fine unless the target faces the
+    /// line or the next point lies close in front of another enemy (the turn would drive the tank a
+    /// tile into its fire): then the tank faces its target there by arriving with that move (from
+    /// the point behind, when the cheapest route comes another way), or by turning against a wall ahead.
+    /// </summary>
+    static (int Cost, bool ViaBehind) Arrival(BattlefieldView view, PathPlanner planner, Cell stand, string towards, bool faced)
+    {
+        int direct = planner.CostTo(stand);
+        if (stand == planner.Start && view.MyFacing == towards || direct == PathPlanner.Unreached) return (direct, false);
+        var step = Facing.Step(towards);
+        if (!faced && !InFrontOfAnEnemy(view, view.Grid.World(stand) + step * TileGrid.Tile)) return (direct, false);
+        var ahead = view.Grid.World(stand) + step * (OnTheSpot * TileGrid.Tile);
+        int onTheSpot = view.Grid.BoxClear(ahead, LineOfFire.TankHalf) ? PathPlanner.Unreached : direct + TurnFrames;
+        int arriving = planner.CostArriving(stand, towards);
+        if (onTheSpot <= arriving) return (onTheSpot, false);
+        return (arriving, planner.LastMove(stand) != towards);
+    }
+
+    /// <summary>So close in front of an enemy its shell would arrive before the tank could get out of the way.</summary>
+    const float FrontTiles = 6;
+
+    /// <summary>A tank at <paramref name="at"/> would stand close in front of an enemy tank, in its open sight.</summary>
+    static bool InFrontOfAnEnemy(BattlefieldView view, Vector2 at)
+    {
+        foreach (var e in view.Enemies)
+            if (ForeseenShots.Sees(view, e, at, FrontTiles * TileGrid.Tile)) return true;
+        return false;
     }
 
     /// <summary>The strongest solid across the shell's band at quarter row (or column) <paramref name="q"/>.</summary>

@@ -50,4 +50,22 @@ public class PathPlannerTests : EngineTest
         Assert.All(route.Zip(route.Skip(1)), pair => Assert.Equal(1, pair.First.Distance(pair.Second)));
         Assert.DoesNotContain(route, c => !grid.Passable(c));
     }
+
+    /// <summary>
+    /// Reaching a point of the row below the wall facing a given way, in moves from (2, 1): the cheapest route
+    /// when its last move goes that way, else the way to the point behind and one move on.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1, Facing.Right, 3)]  // straight along the row: it arrives facing right
+    [InlineData(5, 1, Facing.Left, 5)]   // from (6, 1), past it
+    [InlineData(2, 1, Facing.Left, 2)]   // the start itself, from (3, 1) beside it
+    [InlineData(5, 1, Facing.Up, -1)]    // the map's edge below: nowhere to come from
+    [InlineData(2, 2, Facing.Down, -1)]  // under the rock
+    public void A_point_is_reached_facing_a_way_from_the_point_behind(int x, int y, string facing, int moves)
+    {
+        var grid = MapFixture.Grid(Scene, Walled("..."));
+        var planner = new PathPlanner();
+        planner.Run(grid.Width, grid.Height, new Cell(2, 1), c => Price(grid, c));
+        Assert.Equal(moves < 0 ? PathPlanner.Unreached : moves * Move, planner.CostArriving(new Cell(x, y), facing));
+    }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using TankBattle.Autopilot;
+using TankBattle.Tanks;
+using Xunit;
+
+namespace TankBattle.Tests.Autopilot;
+
+/// <summary>
+/// Where the tank stands to shoot an enemy up its column, and how it gets there facing it: a key
+/// turns the tank only by driving it a tile that way.
+/// </summary>
+public class TargetingTests : EngineTest
+{
+    static readonly string[] Field = Enumerable.Repeat(new string('.', 12), 14).ToArray();
+
+    /// <summary>The field with bricks on the tile row just above the tank at (5, 4): a turn up there is a turn against a wall.</summary>
+    static readonly string[] BrickAhead = Field.Select((row, i) => i == 14 - 1 - 5 ? "....BB......" : row).ToArray();
+
+    /// <summary>
+    /// Another enemy, at (10, 6), faces the point above the tank at (5, 4): turning up where it
+    /// stands would drive the tank into its fire, so it backs a tile down and comes up again,
+    /// unless a brick ahead lets it turn on the spot; from below it simply drives up.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 4, Facing.Right, Facing.Down)]
+    [InlineData(false, 3, Facing.Down, Facing.Up)]
+    [InlineData(true, 4, Facing.Right, Facing.Up)]
+    [InlineData(false, 4, Facing.Up, null)]
+    public void The_tank_reaches_its_point_facing_the_target(bool brickAhead, int myY, string myFacing, string move)
+    {
+        var grid = MapFixture.Grid(Scene, brickAhead ? BrickAhead : Field);
+        var view = new BattlefieldView { Grid = grid, Me = new Player { direction = myFacing } };
+        view.Enemies.Add(new EnemySeen(null, grid.World(new Cell(5, 12)), Facing.Left, Vector2.Zero, true, 1));
+        view.Enemies.Add(new EnemySeen(null, grid.World(new Cell(10, 6)), Facing.Left, Vector2.Zero, true, 1));
+        var planner = new PathPlanner();
+        // as the danger map has it, the points close in front of that enemy are not driven onto
+        planner.Run(grid.Width, grid.Height, new Cell(5, myY), c => !grid.Passable(c) || c.X < 10 && c.Y is >= 5 and <= 7 ? -1 : 7);
+
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), null, 1 / 40f);
+
+        Assert.NotNull(aim);
+        Assert.Equal(Facing.Up, aim.Value.Towards);
+        Assert.Equal(move, Targeting.NextMove(view, planner, aim.Value));
+    }
+
+    /// <summary>
+    /// The point chosen last lies a tile below the tank: a tank that turned to its target there was
+    /// driven a tile on along the line; facing the target, it fires from where it now stands.
+    /// </summary>
+    [Theory]
+    [InlineData(Facing.Up, 4)]     // facing the enemy: stays
+    [InlineData(Facing.Right, 3)]  // facing aside: the point chosen before is still the better one
+    public void A_tank_facing_its_target_on_the_line_fires_from_where_it_stands(string myFacing, int standY)
+    {
+        var grid = MapFixture.Grid(Scene, Field);
+        var start = new Cell(5, 4);
+        var view = new BattlefieldView { Grid = grid, Me = new Player { direction = myFacing } };
+        var enemy = new EnemySeen(null, grid.World(new Cell(5, 12)), Facing.Left, Vector2.Zero, true, 1);
+        view.Enemies.Add(enemy);
+        var planner = new PathPlanner();
+        planner.Run(grid.Width, grid.Height, start, c => grid.Passable(c) ? 7 : -1);
+        var last = new Targeting.Aim(new Cell(5, 3), Facing.Up, enemy, 0);
+
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), last, 1 / 40f);
+
+        Assert.NotNull(aim);
+        Assert.Equal(Facing.Up, aim.Value.Towards);
+        Assert.Equal(new Cell(5, standY), aim.Value.Stand);
+    }
+}
