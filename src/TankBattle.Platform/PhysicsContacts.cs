@@ -136,10 +136,7 @@ sealed class PhysicsContacts
         if (!a.MeetsInStep(b)) return;
         bool trigger = !a.Solid || !b.Solid;
         bool stops = trigger && (Stops(a) || Stops(b));
-        float entry = 0;
-        bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
-            : trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
-        if (!contact) return;
+        if (!Meets(a, b, bBox, trigger, stops, out float entry)) return;
         if (a.Serial > b.Serial) (a, b) = (b, a);
         long key = Key(a.ContactId, b.ContactId);
         if (_pairs.Touch(key, _step)) return;
@@ -159,10 +156,7 @@ sealed class PhysicsContacts
         ref readonly var bBox = ref a.NearBoxes[i];
         bool trigger = !a.Solid || !s.Solid;
         bool stops = trigger && Stops(a);
-        float entry = 0;
-        bool contact = stops ? PhysicsFirstContacts.Meet(a, b, bBox, out entry)
-            : trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
-        if (!contact) return;
+        if (!Meets(a, b, bBox, trigger, stops, out float entry)) return;
         long key = Key(a.ContactId, s.ContactId);
         if (_pairs.Touch(key, _step)) return;
         bool aFirst = a.Serial < s.Serial;
@@ -188,6 +182,18 @@ sealed class PhysicsContacts
     }
 
     static bool Stops(PhysicsProxy p) => p.Body != null && p.Body.StopsFirst;
+
+    /// <summary>
+    /// Whether moving box <paramref name="a"/> meets <paramref name="b"/> (at <paramref name="bBox"/>) this
+    /// step: a box that stops at its first contact anywhere along its move (<paramref name="entry"/>: when,
+    /// as <see cref="PhysicsFirstContacts.Meet"/> tells it; 0 otherwise), a trigger by overlapping, solid boxes by touching.
+    /// </summary>
+    static bool Meets(PhysicsProxy a, PhysicsProxy b, in Box2 bBox, bool trigger, bool stops, out float entry)
+    {
+        entry = 0;
+        if (stops) return PhysicsFirstContacts.Meet(a, b, bBox, out entry);
+        return trigger ? a.Box.Overlaps(bBox) : a.Box.Touches(bBox, TouchGap);
+    }
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

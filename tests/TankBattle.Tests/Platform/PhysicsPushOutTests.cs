@@ -47,11 +47,7 @@ public class PhysicsPushOutTests : PhysicsTest
 
         Steps();
 
-        var t = tank.Bounds;
-        Assert.False(t.Overlaps(left.Bounds));
-        Assert.False(t.Overlaps(below.Bounds));
-        Assert.Equal(left.Bounds.Max.X, t.Min.X, Flush);
-        Assert.Equal(below.Bounds.Max.Y, t.Min.Y, Flush);
+        AssertOutOfTheCorner(tank.Bounds, left.Bounds, below.Bounds);
     }
 
     // A tank keeps the static boxes around where it stood; written far away, it must not go on
@@ -71,11 +67,7 @@ public class PhysicsPushOutTests : PhysicsTest
         tank.Transform.Position2 = new Vector2(x - 0.05f, y + 0.20f);
         Steps();
 
-        var t = tank.Bounds;
-        Assert.False(t.Overlaps(left.Bounds));
-        Assert.False(t.Overlaps(below.Bounds));
-        Assert.Equal(left.Bounds.Max.X, t.Min.X, Flush);
-        Assert.Equal(below.Bounds.Max.Y, t.Min.Y, Flush);
+        AssertOutOfTheCorner(tank.Bounds, left.Bounds, below.Bounds);
         Assert.Equal(new[] { "collision left", "collision below" }, tank.GetComponent<ContactLog>().Heard);
     }
 
@@ -189,6 +181,15 @@ public class PhysicsPushOutTests : PhysicsTest
 
         Assert.Equal(wall.Bounds.Min.X, box.Bounds.Max.X, Flush);
         Assert.Equal(-0.34f, tank.Transform.Position2.X, Flush);
+    }
+
+    /// <summary>The tank sits in the corner of an L of tiles, flush against the one to its left and the one below it.</summary>
+    static void AssertOutOfTheCorner(Box2 tank, Box2 left, Box2 below)
+    {
+        Assert.False(tank.Overlaps(left));
+        Assert.False(tank.Overlaps(below));
+        Assert.Equal(left.Max.X, tank.Min.X, Flush);
+        Assert.Equal(below.Max.Y, tank.Min.Y, Flush);
     }
 
     static void AssertFlush(Box2 box, Box2 wall, Vector2 way)
