@@ -31,8 +31,8 @@ sealed class PhysicsSeparation
     public void Run()
     {
         CopySolids();
-        var bodies = _world.Bodies;
-        foreach (var body in AsSpan(bodies)) body.Unsettled = body.Live && body.Dynamic;
+        var bodies = _world.Pushed;
+        foreach (var body in AsSpan(bodies)) body.Unsettled = true;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in AsSpan(bodies))
                 if (body.Unsettled) body.Unsettled = !Separate(body);
