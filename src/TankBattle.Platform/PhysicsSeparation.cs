@@ -31,8 +31,8 @@ sealed class PhysicsSeparation
     public void Run()
     {
         CopySolids();
-        var bodies = _world.Bodies;
-        foreach (var body in AsSpan(bodies)) body.Unsettled = body.Live && body.Dynamic;
+        var bodies = _world.Pushed;
+        foreach (var body in AsSpan(bodies)) body.Unsettled = true;
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in AsSpan(bodies))
                 if (body.Unsettled) body.Unsettled = !Separate(body);
@@ -119,7 +119,7 @@ sealed class PhysicsSeparation
         var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
         for (int i = 0; i < boxes.Length; i++)
         {
-            if (!touch.Touches(boxes[i]) || !Penetrates(box, boxes[i])) continue;
+            if (!touch.Touches(boxes[i]) || !TouchingPenetrates(box, boxes[i])) continue;
             float area = OverlapArea(box, boxes[i]);
             if (area < best) continue;
             var s = p.Near[i];
@@ -140,7 +140,7 @@ sealed class PhysicsSeparation
             for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
             {
                 int i = first + BitOperations.TrailingZeroCount(hits);
-                if (!Penetrates(box, boxes[i])) continue;
+                if (!TouchingPenetrates(box, boxes[i])) continue;
                 var m = _solids[i];
                 float area = OverlapArea(box, m.Box);
                 if (area > best && m.Body != p.Body && p.MeetsInStep(m)) (best, mine, other) = (area, p, m);
@@ -179,7 +179,7 @@ sealed class PhysicsSeparation
         var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
         for (int i = 0; i < boxes.Length; i++)
-            if (touch.Touches(boxes[i]) && Penetrates(box, boxes[i]) && Stops(p, i)) return true;
+            if (touch.Touches(boxes[i]) && TouchingPenetrates(box, boxes[i]) && Stops(p, i)) return true;
         return false;
     }
 
@@ -196,8 +196,22 @@ sealed class PhysicsSeparation
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&
         MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > Slop;
 
+    // Boxes found touching have no NaN edge (a NaN touches nothing), and between such edges a plain
+    // comparison picks the same lesser or greater edge as MathF.Min and MathF.Max, bar the sign of a
+    // zero, which no overlap compared with another or with the slop can tell: the same answers
+    // without the NaN and signed-zero handling of those two, which costs a dozen instructions each.
+
+    /// <summary><see cref="Penetrates"/> of two boxes known to touch.</summary>
+    static bool TouchingPenetrates(in Box2 a, in Box2 b) =>
+        Lesser(a.Max.X, b.Max.X) - Greater(a.Min.X, b.Min.X) > Slop &&
+        Lesser(a.Max.Y, b.Max.Y) - Greater(a.Min.Y, b.Min.Y) > Slop;
+
+    /// <summary>The area two boxes known to penetrate share.</summary>
     static float OverlapArea(in Box2 a, in Box2 b) =>
-        (MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X)) * (MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y));
+        (Lesser(a.Max.X, b.Max.X) - Greater(a.Min.X, b.Min.X)) * (Lesser(a.Max.Y, b.Max.Y) - Greater(a.Min.Y, b.Min.Y));
+
+    static float Lesser(float x, float y) => x < y ? x : y;
+    static float Greater(float x, float y) => x > y ? x : y;
 
     /// <summary>The shortest move that takes <paramref name="a"/> out of <paramref name="b"/>, along one axis.</summary>
     static Vector2 LeastPush(in Box2 a, in Box2 b)

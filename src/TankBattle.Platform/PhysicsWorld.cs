@@ -27,6 +27,8 @@ public sealed class PhysicsWorld
     int _serials, _contactIds, _stamps;
 
     internal readonly List<PhysicsBody> Bodies = new();
+    /// <summary>The dynamic ones among <see cref="Bodies"/> that move in this step, in the same order: push-out moves only these.</summary>
+    internal readonly List<PhysicsBody> Pushed = new();
     /// <summary>Colliders that move with a body.</summary>
     internal readonly List<PhysicsProxy> Moving = new();
     /// <summary>Bumped whenever a collider joins or leaves <see cref="Moving"/>.</summary>
@@ -258,10 +260,12 @@ public sealed class PhysicsWorld
     void MoveBodies(float dt)
     {
         // no list changes during the step: it is walked as it lies in memory
+        Pushed.Clear();
         foreach (var body in AsSpan(Bodies))
         {
             body.Live = body.TakesPart;
             body.Dynamic = body.IsDynamic;
+            if (body.Live && body.Dynamic) Pushed.Add(body);
             body.StopsFirst = body.StopsAtFirstContact;
             var v = body.Rigidbody.Velocity;
             body.Travel = body.Live ? v * dt : System.Numerics.Vector2.Zero;
