@@ -35,7 +35,7 @@ sealed class PhysicsRaycast
 
         // each moving box is in the list once, so it needs no stamp; it may have moved since the step
         foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world.Moving))
-            if (Counts(m)) Consider(m, m.Collider.Bounds);
+            if (Blocks(m)) Consider(m, m.Collider.Bounds);
         foreach (var s in _world.Statics.Oversize) Try(s);
         WalkGrid();
 
@@ -48,16 +48,23 @@ sealed class PhysicsRaycast
     {
         if (p.Stamp == _stamp) return;
         p.Stamp = _stamp;
-        if (Counts(p)) Consider(p, p.Box);
+        if (Blocks(p)) Consider(p, p.Box);
     }
 
-    bool Counts(PhysicsProxy p) => p.IsSolid && p.InMask(_mask) && p.Present;
+    /// <summary>Whether the box is of a kind that stops this ray: solid and on a layer of the mask, both read from the collider alone.</summary>
+    bool Blocks(PhysicsProxy p) => p.IsSolid && p.InMask(_mask);
 
+    /// <summary>
+    /// Takes the box as the hit if the ray meets it before the hit yet and it is there. Whether it is
+    /// there (switched on, in an active object) is asked last: it walks the object and its parents,
+    /// and most boxes tried, an enemy tank off the ray's line, are turned away by where they lie.
+    /// </summary>
     void Consider(PhysicsProxy p, in Box2 box)
     {
         float t = 0;
         if (box.Contains(_origin) ? !_startInside : !Enters(box, out t)) return;
         if (t > _bestT || (_best != null && t == _bestT && p.Serial > _best.Serial)) return;
+        if (!p.Present) return;
         _best = p;
         _bestT = t;
     }
@@ -74,6 +81,13 @@ sealed class PhysicsRaycast
     {
         t = 0;
         float far = float.PositiveInfinity;
+        // an axis the ray does not move along narrows nothing and is a plain test of where the ray
+        // lies: taken first, it turns the boxes beside an enemy tank's level sight line away before
+        // any division (the other axis always passes, so the answer is the same either way)
+        if (_dir.Y == 0)
+            return Slab(_origin.Y, 0, box.Min.Y, box.Max.Y, false, ref t, ref far)
+                && Slab(_origin.X, _dir.X, box.Min.X, box.Max.X, false, ref t, ref far)
+                && t < far;
         return Slab(_origin.X, _dir.X, box.Min.X, box.Max.X, false, ref t, ref far)
             && Slab(_origin.Y, _dir.Y, box.Min.Y, box.Max.Y, false, ref t, ref far)
             && t < far;

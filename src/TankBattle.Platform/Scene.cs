@@ -8,7 +8,6 @@ public sealed class Scene
 {
     public string Name { get; }
     internal readonly List<GameObject> Objects = new();
-    internal readonly List<Component> AllComponents = new();
     internal readonly List<Component> PendingStart = new();
     internal readonly List<Component> Updaters = new();
     internal readonly List<Component> FixedUpdaters = new();
@@ -76,7 +75,6 @@ public sealed class Scene
     void Enlist(Component c)
     {
         c.CreationOrder = _nextOrder++;
-        AllComponents.Add(c);
         var hooks = c.Hooks;
         if ((hooks & ComponentHooks.Update) != 0 && !c.RunsOnSharedClock) Updaters.Add(c);
         if ((hooks & ComponentHooks.FixedUpdate) != 0) FixedUpdaters.Add(c);
@@ -216,7 +214,6 @@ public sealed class Scene
     {
         _removedSinceCompact = 0;
         Sweeps++;
-        AllComponents.RemoveAll(c => c.Removed);
         Updaters.RemoveAll(c => c.Removed);
         FixedUpdaters.RemoveAll(c => c.Removed);
         LateUpdaters.RemoveAll(c => c.Removed);

@@ -24,6 +24,9 @@ public sealed class Scheduler
 
     readonly List<Entry> _entries = new();
     bool _running;
+    // some entry is marked dead and waits for the sweep: every destroyed object asks for one, and
+    // most hold no entries, so most sweeps have nothing to move
+    bool _anyDead;
 
     public int Count => _entries.Count;
 
@@ -58,7 +61,7 @@ public sealed class Scheduler
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
             if (span[i].Owner == owner && span[i].Name != null && (operation == null || span[i].Name == operation))
-                span[i].Dead = true;
+                Kill(i);
         if (!_running) Sweep();
     }
 
@@ -66,7 +69,7 @@ public sealed class Scheduler
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
-            if (span[i].Owner == owner && span[i].Name == null) span[i].Dead = true;
+            if (span[i].Owner == owner && span[i].Name == null) Kill(i);
         if (!_running) Sweep();
     }
 
@@ -74,7 +77,7 @@ public sealed class Scheduler
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
-            if (span[i].Owner.GameObject == go) span[i].Dead = true;
+            if (span[i].Owner.GameObject == go) Kill(i);
         if (!_running) Sweep();
     }
 
@@ -121,15 +124,25 @@ public sealed class Scheduler
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         span[i].Dead = true;
+        _anyDead = true;
     }
 
+    /// <summary>Drops the dead entries, keeping the order of the rest; the entries before the first dead one stay where they are (each store of an entry costs write barriers).</summary>
     void Sweep()
     {
+        if (!_anyDead) return;
+        _anyDead = false;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         int keep = 0;
-        for (int i = 0; i < _entries.Count; i++)
-            if (!_entries[i].Dead) _entries[keep++] = _entries[i];
+        while (keep < span.Length && !span[keep].Dead) keep++;
+        for (int i = keep + 1; i < span.Length; i++)
+            if (!span[i].Dead) span[keep++] = span[i];
         _entries.RemoveRange(keep, _entries.Count - keep);
     }
 
-    internal void Clear() => _entries.Clear();
+    internal void Clear()
+    {
+        _entries.Clear();
+        _anyDead = false;
+    }
 }
