@@ -57,4 +57,22 @@ sealed class PhysicsBoxColumns
                      & Vector256.GreaterThanOrEqual(maxY, Vector256.Create(box.Min.Y));
         return touching.ExtractMostSignificantBits();
     }
+
+    /// <summary>
+    /// One bit for each box of the block starting at <paramref name="first"/> that is inside
+    /// <paramref name="box"/> deeper than <paramref name="slop"/> on both axes: the overlaps worked out
+    /// edge by edge as <see cref="PhysicsPenetration"/> works them out. For a box with no NaN edge.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Inside(int first, in Box2 box, float slop)
+    {
+        var minX = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minX), (nuint)first);
+        var minY = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_minY), (nuint)first);
+        var maxX = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxX), (nuint)first);
+        var maxY = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_maxY), (nuint)first);
+        var x = Vector256.MinNative(Vector256.Create(box.Max.X), maxX) - Vector256.MaxNative(Vector256.Create(box.Min.X), minX);
+        var y = Vector256.MinNative(Vector256.Create(box.Max.Y), maxY) - Vector256.MaxNative(Vector256.Create(box.Min.Y), minY);
+        var s = Vector256.Create(slop);
+        return (Vector256.GreaterThan(x, s) & Vector256.GreaterThan(y, s)).ExtractMostSignificantBits();
+    }
 }

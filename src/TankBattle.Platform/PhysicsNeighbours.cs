@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TankBattle.Platform;
 
@@ -27,10 +28,17 @@ sealed class PhysicsNeighbours
     /// Makes <paramref name="m"/>'s kept neighbours hold every static box that <paramref name="box"/>
     /// could touch; a new region also reaches <paramref name="ahead"/> of the box, along a shell's way.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Keep(PhysicsProxy m, in Box2 box, Vector2 ahead)
     {
+        if (!m.NearIsGood(box, _world.Statics)) Ask(m, box, ahead);
+    }
+
+    /// <summary>Asks the grid for <paramref name="m"/>'s neighbours anew: apart, so that the searches calling <see cref="Keep"/> at every look stay small.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Ask(PhysicsProxy m, in Box2 box, Vector2 ahead)
+    {
         var grid = _world.Statics;
-        if (m.NearIsGood(box, grid)) return;
         var further = box.Moved(ahead);
         m.NearRegion = new Box2(Vector2.Min(box.Min, further.Min), Vector2.Max(box.Max, further.Max)).Grown(Margin);
         m.NearVersion = grid.Version;

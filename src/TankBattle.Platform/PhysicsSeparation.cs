@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using static System.Runtime.InteropServices.CollectionsMarshal;
 
 namespace TankBattle.Platform;
@@ -113,15 +114,14 @@ sealed class PhysicsSeparation
         var box = p.Box;
         var grid = _world.Statics;
         KeepNear(p, box);
+        var inside = new PhysicsPenetration(box);
+        if (!inside.Any) return;
         // the kept neighbours are in no useful order: between equal overlaps the grid's order decides;
         // whether a box holds this one back is asked only of a box that would win
-        var touch = new PhysicsTouch(box, 0);
         var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
         for (int i = 0; i < boxes.Length; i++)
         {
-            if (!touch.Touches(boxes[i]) || !TouchingPenetrates(box, boxes[i])) continue;
-            float area = OverlapArea(box, boxes[i]);
-            if (area < best) continue;
+            if (!inside.Inside(boxes[i], out float area) || area < best) continue;
             var s = p.Near[i];
             if ((area > best || (mine == p && grid.QueriedBefore(box, s, other))) && Stops(p, i)) (best, mine, other) = (area, p, s);
         }
@@ -133,20 +133,21 @@ sealed class PhysicsSeparation
     void LargestMoving(PhysicsProxy p, ref float best, ref PhysicsProxy mine, ref PhysicsProxy other)
     {
         var box = p.Box;
+        if (!new PhysicsPenetration(box).Any) return;
         var boxes = _solidBoxes;
         // the box itself is among the moving ones, and its own body is never in its way
         int own = IsListed(p) ? p.SolidIndex : -1;
         for (int first = 0; first < _solidCount; first += PhysicsBoxColumns.Block)
-            for (uint hits = boxes.Touching(first, box) & ~Bit(own - first); hits != 0; hits &= hits - 1)
+            for (uint hits = boxes.Inside(first, box, Slop) & ~Bit(own - first); hits != 0; hits &= hits - 1)
             {
                 int i = first + BitOperations.TrailingZeroCount(hits);
-                if (!TouchingPenetrates(box, boxes[i])) continue;
                 var m = _solids[i];
                 float area = OverlapArea(box, m.Box);
                 if (area > best && m.Body != p.Body && p.MeetsInStep(m)) (best, mine, other) = (area, p, m);
             }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void Push(PhysicsBody body, PhysicsProxy mine, PhysicsProxy other, Vector2 push)
     {
         var them = other.Body;
@@ -176,10 +177,11 @@ sealed class PhysicsSeparation
     bool InStatic(PhysicsProxy p, in Box2 box)
     {
         KeepNear(p, box);
-        var touch = new PhysicsTouch(box, 0);
+        var inside = new PhysicsPenetration(box);
+        if (!inside.Any) return false;
         var boxes = p.NearBoxes.AsSpan(0, p.NearCount);
         for (int i = 0; i < boxes.Length; i++)
-            if (touch.Touches(boxes[i]) && TouchingPenetrates(box, boxes[i]) && Stops(p, i)) return true;
+            if (inside.Inside(boxes[i], out _) && Stops(p, i)) return true;
         return false;
     }
 
@@ -196,15 +198,11 @@ sealed class PhysicsSeparation
         MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > Slop &&
         MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > Slop;
 
-    // Boxes found touching have no NaN edge (a NaN touches nothing), and between such edges a plain
-    // comparison picks the same lesser or greater edge as MathF.Min and MathF.Max, bar the sign of a
-    // zero, which no overlap compared with another or with the slop can tell: the same answers
-    // without the NaN and signed-zero handling of those two, which costs a dozen instructions each.
-
-    /// <summary><see cref="Penetrates"/> of two boxes known to touch.</summary>
-    static bool TouchingPenetrates(in Box2 a, in Box2 b) =>
-        Lesser(a.Max.X, b.Max.X) - Greater(a.Min.X, b.Min.X) > Slop &&
-        Lesser(a.Max.Y, b.Max.Y) - Greater(a.Min.Y, b.Min.Y) > Slop;
+    // Boxes found inside one another have no NaN edge (a NaN is inside nothing), and between such
+    // edges a plain comparison picks the same lesser or greater edge as MathF.Min and MathF.Max, bar
+    // the sign of a zero, which no overlap compared with another or with the slop can tell: the same
+    // answers without the NaN and signed-zero handling of those two, which costs a dozen instructions
+    // each. The scans for such boxes (PhysicsPenetration, PhysicsBoxColumns.Inside) pick edges so too.
 
     /// <summary>The area two boxes known to penetrate share.</summary>
     static float OverlapArea(in Box2 a, in Box2 b) =>
