@@ -22,10 +22,14 @@ sealed class PhysicsCastBoxes
 
     public PhysicsCastBoxes(PhysicsWorld world) => _world = world;
 
-    /// <summary>A moving box changed: it is taken again before the next cast.</summary>
+    /// <summary>
+    /// A moving box changed: it is taken again before the next cast. Once a box joined or left the
+    /// list, the next cast takes them all again and none is noted, so a scene that casts no rays
+    /// never heaps up notes (each box is noted once between two casts at most).
+    /// </summary>
     public void Changed(PhysicsProxy p)
     {
-        if (p.CastChanged) return;
+        if (p.CastChanged || _version != _world.MovingVersion) return;
         p.CastChanged = true;
         _changed.Add(p);
     }
