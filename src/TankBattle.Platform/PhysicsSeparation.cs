@@ -73,12 +73,20 @@ sealed class PhysicsSeparation
         {
             if (!IsListed(p))
             {
-                if (!_lagging.Contains(body)) _lagging.Add(body);
+                Lagging(body);
                 continue;
             }
             p.Box = p.Collider.Bounds;
             _solidBoxes.Set(p.SolidIndex, p.Box);
         }
+    }
+
+    /// <summary>Notes the body among those whose boxes wait; a body pushed again is noted once (a look by reference through the few).</summary>
+    void Lagging(PhysicsBody body)
+    {
+        foreach (var b in AsSpan(_lagging))
+            if (b == body) return;
+        _lagging.Add(body);
     }
 
     /// <summary>The boxes that <see cref="Move"/> left behind, where their bodies now stand.</summary>
