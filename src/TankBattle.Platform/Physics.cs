@@ -78,10 +78,13 @@ public sealed partial class BoxCollider2D : Collider2D
             var h = _size * 0.5f;
             var a = Vector3.Transform(new Vector3(Offset - h, 0), m);
             var b = Vector3.Transform(new Vector3(Offset + h, 0), m);
-            _bounds = new Box2(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            var bounds = new Box2(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            _bounds = bounds;
             _boundsVersion = t.Version;
             _boundsValid = true;
-            return _bounds;
+            // the box as worked out, not as read back from the field: that read of what was just
+            // written half by half waits for both halves to reach memory
+            return bounds;
         }
     }
 
