@@ -7,8 +7,8 @@ namespace TankBattle.Autopilot;
 /// again. Where such a tank "will be" in a second or two flips with every reversal, so a point
 /// chosen on the line it is heading for sends the player's tank one way, the next choice sends
 /// it back, and in step with the dithering tank it can shuttle for minutes without a shot. A
-/// tank that has turned back this often lately is aimed at where it stands. Read by the built-in
-/// player once a frame, after the screen.
+/// target that has turned back this often lately, chased long without a shot, is aimed at where
+/// it stands (<see cref="Targeting"/>). Read by the built-in player once a frame, after the screen.
 /// </summary>
 public sealed class DitherWatch
 {

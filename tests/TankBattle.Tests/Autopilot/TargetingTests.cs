@@ -70,15 +70,16 @@ public class TargetingTests : EngineTest
 
     /// <summary>
     /// An enemy at (9, 12) drives left along the top: the tank at (3, 4) meets it further left, on a
-    /// column it will reach about when the tank does. One that has just turned back and forth,
-    /// when the tank has not fired for a while (its last shot at the battle's start), is shot from
-    /// under where it stands.
+    /// column it will reach about when the tank does. The target chosen before that has just turned
+    /// back and forth, when the tank has not fired for a long while (none since the battle's start),
+    /// is shot from under where it stands.
     /// </summary>
     [Theory]
-    [InlineData(false, 11f, 6)]
-    [InlineData(true, 11f, 9)]
-    [InlineData(true, 5f, 6)]   // dithering, but the chase is young
-    public void A_dithering_enemy_is_aimed_at_where_it_stands_once_the_chase_stalls(bool dithering, float time, int standX)
+    [InlineData(false, 31f, true, 6)]
+    [InlineData(true, 31f, true, 9)]
+    [InlineData(true, 25f, true, 6)]   // dithering, but the chase is young
+    [InlineData(true, 31f, false, 6)]  // dithering, but not the tank chased so far
+    public void A_dithering_target_is_aimed_at_where_it_stands_once_the_chase_stalls(bool dithering, float time, bool chased, int standX)
     {
         var grid = MapFixture.Grid(Scene, Field);
         var view = new BattlefieldView { Grid = grid, Me = new Player { direction = Facing.Up }, Time = time };
@@ -91,7 +92,9 @@ public class TargetingTests : EngineTest
         var planner = new PathPlanner();
         planner.Run(grid.Width, grid.Height, new Cell(3, 4), c => grid.Passable(c) ? 7 : -1);
 
-        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), dither, null, 1 / 40f);
+        var last = chased ? new Targeting.Aim(new Cell(6, 4), Facing.Up, enemy, 0) : (Targeting.Aim?)null;
+
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), dither, last, 1 / 40f);
 
         Assert.NotNull(aim);
         Assert.Equal((new Cell(standX, 4), Facing.Up), (aim.Value.Stand, aim.Value.Towards));
