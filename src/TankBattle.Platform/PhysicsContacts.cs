@@ -72,11 +72,12 @@ sealed class PhysicsContacts
             KeepNearStatics(m, reach, dt);
             // the box test first: it reads only the copies side by side, while the rest walks the objects
             var touch = new PhysicsTouch(reach, TouchGap);
+            bool reachIsBox = !m.Body.StopsFirst;
             var boxes = m.NearBoxes;
             for (int i = 0; i < m.NearCount; i++)
             {
                 if (!touch.Touches(boxes[i])) continue;
-                if (_world.KeepsCopies) { if (_world.Neighbours.TakesPart(m, i)) TestStatic(m, i); }
+                if (_world.KeepsCopies) TestStatic(m, i, reachIsBox);
                 else if (m.Near[i].TakesPartInStep()) Test(m, m.Near[i], boxes[i]);
             }
         }
@@ -144,21 +145,23 @@ sealed class PhysicsContacts
     }
 
     /// <summary>
-    /// <see cref="Test"/> of a moving box against its kept static neighbour <paramref name="i"/>,
-    /// from the neighbour's copy (<see cref="PhysicsStaticCopy"/>): the same contact, made without
-    /// reading the static box's record.
+    /// <see cref="Test"/> of a moving box against its kept static neighbour <paramref name="i"/>, which
+    /// takes part in the step, from the neighbour's copy (<see cref="PhysicsStaticCopy"/>): the same
+    /// contact, made without reading the static box's record. <paramref name="touches"/>: the caller's
+    /// box test was made of the moving box itself, with the gap of touching, so two solid boxes need
+    /// no other test (a tank lying against a wall of bricks meets each brick by that test alone).
     /// </summary>
-    void TestStatic(PhysicsProxy a, int i)
+    void TestStatic(PhysicsProxy a, int i, bool touches)
     {
-        ref readonly var s = ref a.NearCopies[i];
-        if ((a.LayersMet & s.LayerBit) == 0) return;
-        var b = a.Near[i];
-        ref readonly var bBox = ref a.NearBoxes[i];
+        ref readonly var s = ref _world.Neighbours.CopyInStep(a, i);
+        if (!s.TakesPart || (a.LayersMet & s.LayerBit) == 0) return;
         bool trigger = !a.Solid || !s.Solid;
         bool stops = trigger && Stops(a);
-        if (!Meets(a, b, bBox, trigger, stops, out float entry)) return;
+        float entry = 0;
+        if ((trigger || !touches) && !Meets(a, a.Near[i], a.NearBoxes[i], trigger, stops, out entry)) return;
         long key = Key(a.ContactId, s.ContactId);
         if (_pairs.Touch(key, _step)) return;
+        var b = a.Near[i];
         bool aFirst = a.Serial < s.Serial;
         long order = aFirst ? ((long)a.Serial << 32) | (uint)s.Serial : ((long)s.Serial << 32) | (uint)a.Serial;
         _begun.Add(new Contact(aFirst ? a : b, aFirst ? b : a, key, trigger, order, stops, entry));

@@ -25,6 +25,9 @@ sealed class PhysicsProxy
     public int Stamp;
     /// <summary>Where push-out keeps a moving solid box in its copies of this step.</summary>
     public int SolidIndex;
+    /// <summary>Where ray casts keep a moving box's copy, and whether it changed since it was taken (<see cref="PhysicsCastBoxes"/>).</summary>
+    public int CastIndex;
+    public bool CastChanged;
     public readonly Action Moved;
     // The box as a step sees it, read from its collider once in the step numbered _readInStep:
     // nothing that could change these runs while a step looks for overlaps and contacts. Whether
@@ -75,6 +78,8 @@ sealed class PhysicsProxy
         Live = Removed = Dirty = Indexed = Oversize = false;
         Stamp = 0;
         SolidIndex = 0;
+        CastIndex = -1;
+        CastChanged = false;
         X0 = Y0 = X1 = Y1 = 0;
         GridSlot = -1;
         Listing = 0;

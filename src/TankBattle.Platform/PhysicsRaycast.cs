@@ -6,7 +6,7 @@ namespace TankBattle.Platform;
 /// Ray casts: the first solid box along a ray, or, when asked, the one it starts in. The static
 /// boxes are met by walking the grid cell by cell from the origin, stopping at the first cell that
 /// ends beyond the nearest hit, so a cast costs what its length crosses; the few moving boxes are
-/// each tried directly.
+/// tested eight at a time from copies of them (<see cref="PhysicsCastBoxes"/>).
 /// </summary>
 sealed class PhysicsRaycast
 {
@@ -33,14 +33,42 @@ sealed class PhysicsRaycast
         _bestT = distance;
         _stamp = _world.NextStamp();
 
-        // each moving box is in the list once, so it needs no stamp; it may have moved since the step
-        foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world.Moving))
-            if (Blocks(m)) Consider(m, m.Collider.Bounds);
+        TryMoving();
         foreach (var s in _world.Statics.Oversize) Try(s);
         WalkGrid();
 
         if (_best == null) return default;
         return new RaycastHit2D { Collider = _best.Collider, Point = _origin + _dir * _bestT, Distance = _bestT };
+    }
+
+    /// <summary>
+    /// The moving boxes, as they stand now (they may have moved since the step), from the world's
+    /// copies of them: only the solid ones of the mask that touch the box round the ray's length
+    /// are tried, each once, as each is listed once.
+    /// </summary>
+    void TryMoving()
+    {
+        var boxes = _world.CastBoxes;
+        boxes.Refresh();
+        var moving = _world.Moving;
+        var reach = Reach();
+        for (int first = 0; first < boxes.Count; first += PhysicsBoxColumns.Block)
+            for (uint hits = boxes.Near(first, reach, _mask); hits != 0; hits &= hits - 1)
+            {
+                int i = first + System.Numerics.BitOperations.TrailingZeroCount(hits);
+                Consider(moving[i], boxes[i]);
+            }
+    }
+
+    /// <summary>
+    /// The box round the ray from its origin to the end of its length, grown by the grid's slack:
+    /// any box the ray meets within its length touches it, rounding included. An axis the ray does
+    /// not move along keeps the origin's coordinate (an endless ray would make it 0 × ∞ otherwise).
+    /// </summary>
+    Box2 Reach()
+    {
+        var end = new Vector2(_dir.X == 0 ? _origin.X : _origin.X + _dir.X * _bestT, _dir.Y == 0 ? _origin.Y : _origin.Y + _dir.Y * _bestT);
+        return new Box2(Vector2.Min(_origin, end), Vector2.Max(_origin, end)).Grown(PhysicsGrid.Slack);
     }
 
     /// <summary>A static box, once a cast however many cells it lies in; it is indexed where it is.</summary>
@@ -51,7 +79,7 @@ sealed class PhysicsRaycast
         if (Blocks(p)) Consider(p, p.Box);
     }
 
-    /// <summary>Whether the box is of a kind that stops this ray: solid and on a layer of the mask, both read from the collider alone.</summary>
+    /// <summary>Whether a static box is of a kind that stops this ray: solid and on a layer of the mask, both read from the collider alone.</summary>
     bool Blocks(PhysicsProxy p) => p.IsSolid && p.InMask(_mask);
 
     /// <summary>

@@ -26,6 +26,8 @@ sealed class PhysicsSeparation
     int _solidCount;
     // where the solid moving boxes that never give way (kinematic ones) are in the copies
     readonly List<int> _unmoved = new();
+    // bodies pushed in this run with boxes push-out does not test, whose boxes wait for the end of the run
+    readonly List<PhysicsBody> _lagging = new();
 
     public PhysicsSeparation(PhysicsWorld world) => _world = world;
 
@@ -37,6 +39,7 @@ sealed class PhysicsSeparation
         for (int pass = 0; pass < Passes && AnyUnsettled(bodies); pass++)
             foreach (var body in AsSpan(bodies))
                 if (body.Unsettled) body.Unsettled = !Separate(body);
+        CatchUp();
     }
 
     void CopySolids()
@@ -58,11 +61,42 @@ sealed class PhysicsSeparation
         }
     }
 
+    /// <summary>
+    /// Moves the body and its boxes: those push-out tests (its solid boxes of this step) at once,
+    /// the rest (an enemy tank's sensing box, a box switched off) once push-out ends, as nothing in
+    /// it reads them: a tank pressed into a wall is pushed in every step, and the box of a child
+    /// object costs a product of matrices.
+    /// </summary>
     void Move(PhysicsBody body, Vector2 by)
     {
-        body.Move(by);
+        body.Rigidbody.Transform.Position2 += by;
         foreach (var p in AsSpan(body.Colliders))
-            if (IsListed(p)) _solidBoxes.Set(p.SolidIndex, p.Box);
+        {
+            if (!IsListed(p))
+            {
+                Lagging(body);
+                continue;
+            }
+            p.Box = p.Collider.Bounds;
+            _solidBoxes.Set(p.SolidIndex, p.Box);
+        }
+    }
+
+    /// <summary>Notes the body among those whose boxes wait; a body pushed again is noted once (a look by reference through the few).</summary>
+    void Lagging(PhysicsBody body)
+    {
+        foreach (var b in AsSpan(_lagging))
+            if (b == body) return;
+        _lagging.Add(body);
+    }
+
+    /// <summary>The boxes that <see cref="Move"/> left behind, where their bodies now stand.</summary>
+    void CatchUp()
+    {
+        foreach (var body in AsSpan(_lagging))
+            foreach (var p in AsSpan(body.Colliders))
+                if (!IsListed(p)) p.Box = p.Collider.Bounds;
+        _lagging.Clear();
     }
 
     /// <summary>Whether the box is one of this step's moving solid boxes.</summary>

@@ -37,10 +37,13 @@ public sealed class PhysicsWorld
     internal readonly List<PhysicsProxy> MovingSolids = new();
     internal readonly PhysicsGrid Statics = new();
     internal readonly PhysicsNeighbours Neighbours;
+    /// <summary>The moving boxes as ray casts see them between steps.</summary>
+    internal readonly PhysicsCastBoxes CastBoxes;
 
     public PhysicsWorld()
     {
         Neighbours = new PhysicsNeighbours(this);
+        CastBoxes = new PhysicsCastBoxes(this);
         _separation = new PhysicsSeparation(this);
         _contacts = new PhysicsContacts(this);
         _raycast = new PhysicsRaycast(this);
@@ -200,9 +203,11 @@ public sealed class PhysicsWorld
 
     // Indexing waits for the next step or ray cast, so a box moved several times in a frame, or
     // from inside a contact callback, is indexed once and never while a step walks the grid.
+    // A moving box that moved or changed has its copy for ray casts taken again before the next one.
     internal void MarkMoved(PhysicsProxy p)
     {
-        if (!p.IsStatic || p.Dirty || p.Removed) return;
+        if (!p.IsStatic) { CastBoxes.Changed(p); return; }
+        if (p.Dirty || p.Removed) return;
         p.Dirty = true;
         _restatic.Add(p);
     }

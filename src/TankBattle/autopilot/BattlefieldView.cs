@@ -34,6 +34,8 @@ public sealed class BattlefieldView
     public int MyLevel => Me.tankLevel;
     /// <summary>Seconds until the gun can fire again: the fire delay of the tank's level, counted from when its last shell showed.</summary>
     public float GunReadyIn => MathF.Max(0, FireDelay(MyLevel) - (Time - _lastShot));
+    /// <summary>Seconds since the tank's last shell showed (the whole battle when it has fired none).</summary>
+    public float SinceLastShot => Time - MathF.Max(0, _lastShot);
     /// <summary>Seconds the shield around the tank has left, 0 without one.</summary>
     public float MyShield { get; private set; }
 
@@ -47,7 +49,7 @@ public sealed class BattlefieldView
     public Vector2 ItemSize { get; private set; }
     public Vector2[] EnemySpawns { get; private set; } = Array.Empty<Vector2>();
     /// <summary>Seconds of battle time seen so far.</summary>
-    public float Time { get; private set; }
+    public float Time { get; internal set; }
     /// <summary>Seconds a game frame lasts, at the battle's frame rate.</summary>
     public static float FrameSeconds => 1f / Math.Max(1, GameTime.TargetFrameRate);
 

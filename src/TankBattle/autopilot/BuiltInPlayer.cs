@@ -33,6 +33,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
     readonly MoveFailures _failures = new();
     readonly BaseApproach _approach = new();
     readonly SiegeWatch _siege = new();
+    readonly DitherWatch _dither = new();
     Scene _scene;
     GameManager _battle;
     Targeting.Aim? _aim;
@@ -62,6 +63,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         if (!_view.Read(_scene, GameTime.DeltaTime)) return;
         CountLosses();
         if (_view.BaseStanding) _siege.Note(_view.Grid, _view.BasePosition, _view.Enemies, _view.EnemyShells, _view.Time);
+        _dither.Note(_view.Enemies, _view.Time);
         if (_refusal.Act(_controls)) return;
         if (!_view.MeInPlay || GameTime.TimeScale == 0) { _controls.LetGo(); return; }
         var stand = _tracker.Stand(_view);
@@ -113,7 +115,7 @@ public sealed partial class BuiltInPlayer : Component, IInputFeed
         float frameSeconds = BattlefieldView.FrameSeconds;
         var item = ItemPickup.Choose(_view, _planner, frameSeconds);
         _approach.Update(_view);
-        var aim = Targeting.Choose(_view, _planner, _approach, _siege, _aim, frameSeconds);
+        var aim = Targeting.Choose(_view, _planner, _approach, _siege, _dither, _aim, frameSeconds);
         _aim = aim;
         if (item is { } i && (aim == null || _planner.CostTo(i.Stand) - i.Worth < aim.Value.Score))
             return i.Stand == stand ? null : _planner.FirstMove(i.Stand);

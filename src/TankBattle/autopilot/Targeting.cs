@@ -45,14 +45,20 @@ public static class Targeting
     /// <summary>Where to stand and which way to shoot at whom, at what price; <paramref name="FromBehind"/>: the tank comes onto the point from the one behind it, to face its target there.</summary>
     public readonly record struct Aim(Cell Stand, string Towards, EnemySeen Target, int Score, bool FromBehind = false);
 
-    /// <summary>The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly better.</summary>
-    public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, Aim? last, float frameSeconds)
+    /// <summary>
+    /// The best aim; <paramref name="last"/> is the aim chosen before, kept unless another is clearly
+    /// better. A target that dithers, chased for a long while without a shot, is only aimed at where
+    /// it stands: chasing where it will be can keep the two shuttling in step for minutes.
+    /// </summary>
+    public static Aim? Choose(BattlefieldView view, PathPlanner planner, BaseApproach approach, SiegeWatch siege, DitherWatch dither, Aim? last, float frameSeconds)
     {
         Aim? best = null;
         foreach (var seen in view.Enemies)
         {
             if (!seen.Shown) continue;
-            foreach (float ahead in Horizons)
+            bool stalled = last?.Target.Object == seen.Object && view.SinceLastShot > StalledSeconds;
+            var horizons = stalled && dither.Dithers(seen.Object, view.Time) ? Here : Horizons;
+            foreach (float ahead in horizons)
             {
                 var e = ahead == 0 ? seen : seen with { Position = Predict(view.Grid, seen, ahead) };
                 if (ahead > 0 && e.Position == seen.Position) break;
@@ -71,8 +77,10 @@ public static class Targeting
     }
 
     /// <summary>Seconds ahead at which a moving enemy is also looked for, where it will be by then.</summary>
-    static readonly float[] Horizons = { 0, 0.6f, 1.2f, 2f };
+    static readonly float[] Horizons = { 0, 0.6f, 1.2f, 2f }, Here = { 0 };
     const float HorizonSlack = 0.5f;
+    /// <summary>Seconds without a shot after which the chase of a target chosen before counts as stalled.</summary>
+    public const float StalledSeconds = 30f;
 
     /// <summary>Where <paramref name="e"/> will be in <paramref name="seconds"/> if it drives on as it does, stopping where it could not go on.</summary>
     public static Vector2 Predict(TileGrid grid, EnemySeen e, float seconds)

@@ -36,7 +36,7 @@ public class TargetingTests : EngineTest
         // as the danger map has it, the points close in front of that enemy are not driven onto
         planner.Run(grid.Width, grid.Height, new Cell(5, myY), c => !grid.Passable(c) || c.X < 10 && c.Y is >= 5 and <= 7 ? -1 : 7);
 
-        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), null, 1 / 40f);
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), new DitherWatch(), null, 1 / 40f);
 
         Assert.NotNull(aim);
         Assert.Equal(Facing.Up, aim.Value.Towards);
@@ -61,10 +61,42 @@ public class TargetingTests : EngineTest
         planner.Run(grid.Width, grid.Height, start, c => grid.Passable(c) ? 7 : -1);
         var last = new Targeting.Aim(new Cell(5, 3), Facing.Up, enemy, 0);
 
-        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), last, 1 / 40f);
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), new DitherWatch(), last, 1 / 40f);
 
         Assert.NotNull(aim);
         Assert.Equal(Facing.Up, aim.Value.Towards);
         Assert.Equal(new Cell(5, standY), aim.Value.Stand);
+    }
+
+    /// <summary>
+    /// An enemy at (9, 12) drives left along the top: the tank at (3, 4) meets it further left, on a
+    /// column it will reach about when the tank does. The target chosen before that has just turned
+    /// back and forth, when the tank has not fired for a long while (none since the battle's start),
+    /// is shot from under where it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 31f, true, 6)]
+    [InlineData(true, 31f, true, 9)]
+    [InlineData(true, 25f, true, 6)]   // dithering, but the chase is young
+    [InlineData(true, 31f, false, 6)]  // dithering, but not the tank chased so far
+    public void A_dithering_target_is_aimed_at_where_it_stands_once_the_chase_stalls(bool dithering, float time, bool chased, int standX)
+    {
+        var grid = MapFixture.Grid(Scene, Field);
+        var view = new BattlefieldView { Grid = grid, Me = new Player { direction = Facing.Up }, Time = time };
+        var enemy = new EnemySeen(new TankBattle.Platform.GameObject("tank"), grid.World(new Cell(9, 12)), Facing.Left, new Vector2(-0.9f, 0), true, 1);
+        view.Enemies.Add(enemy);
+        var dither = new DitherWatch();
+        if (dithering)
+            for (int i = 0; i <= DitherWatch.Reversals; i++)
+                dither.Note(new[] { enemy with { Velocity = new Vector2(i % 2 == 0 ? -0.9f : 0.9f, 0) } }, time - 0.1f * (DitherWatch.Reversals - i));
+        var planner = new PathPlanner();
+        planner.Run(grid.Width, grid.Height, new Cell(3, 4), c => grid.Passable(c) ? 7 : -1);
+
+        var last = chased ? new Targeting.Aim(new Cell(6, 4), Facing.Up, enemy, 0) : (Targeting.Aim?)null;
+
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), dither, last, 1 / 40f);
+
+        Assert.NotNull(aim);
+        Assert.Equal((new Cell(standX, 4), Facing.Up), (aim.Value.Stand, aim.Value.Towards));
     }
 }

@@ -37,6 +37,29 @@ public class PhysicsPushOutTests : PhysicsTest
         AssertFlush(tank.Bounds, wall.Bounds, way);
     }
 
+    // A tank written into a wall is pushed 0.07 to the left; a sensing box on a child object, a
+    // trigger half a unit above it, goes with it, and the contacts of the step find it where the
+    // tank ended: it meets a marker it reaches only after the push, and not one it left behind.
+    [Theory]
+    [InlineData(-0.32f, true)]
+    [InlineData(-0.08f, false)]
+    public void ASensingBoxOnAChildOfAPushedTankIsWhereTheTankEnded(float markerX, bool heard)
+    {
+        Wall("wall", 0, 0);
+        var marker = Wall("marker", markerX, 0.5f, 0.12f, 0.12f);
+        var tank = Tank("tank", -0.15f, 0, 0.2f);
+        var sense = new GameObject("sense");
+        sense.Transform.SetParent(tank.Transform, false);
+        sense.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        sense.Attach(new BoxCollider2D { Size = new Vector2(0.1f), IsTrigger = true });
+        Scene.Add(sense);
+
+        Steps();
+
+        Assert.Equal(-0.22f, tank.Bounds.Centre.X, 1e-5f);
+        Assert.Equal(heard, Heard(marker).Contains("trigger sense"));
+    }
+
     [Fact]
     public void TankWrittenIntoAWallCornerEndsOutsideBothTiles()
     {

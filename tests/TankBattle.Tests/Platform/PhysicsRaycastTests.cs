@@ -114,6 +114,68 @@ public class PhysicsRaycastTests : PhysicsTest
         Assert.Equal(2.9f, hit.Distance, 1e-5f);
     }
 
+    // A moving box changed between two casts, with no step between them: the second cast meets
+    // it as it stands now. On the ray (y = 0) it is met at x = 1.9; off it the ray goes on to the
+    // wall at x = 4. The first cast is made before the change, so the change must reach what the
+    // casts keep of the moving boxes.
+    [Theory]
+    [InlineData("moved onto the ray", "tank")]
+    [InlineData("moved off the ray", "wall")]
+    [InlineData("carried onto the ray by its parent", "tank")]
+    [InlineData("grown onto the ray", "tank")]
+    [InlineData("made a trigger", "wall")]
+    [InlineData("made solid", "tank")]
+    [InlineData("put on a layer the ray ignores", "wall")]
+    [InlineData("put on a layer the ray sees", "tank")]
+    [InlineData("switched off", "wall")]
+    [InlineData("switched on", "tank")]
+    [InlineData("made inactive", "wall")]
+    [InlineData("destroyed", "wall")]
+    [InlineData("joined after the first cast", "tank")]
+    public void AMovingBoxChangedBetweenCastsIsMetAsItStandsNow(string change, string expected)
+    {
+        Wall("wall", 4, 0);
+        Tank("bystander", 3, 5, 0.2f);
+        bool offRay = change is "moved onto the ray" or "carried onto the ray by its parent" or "grown onto the ray";
+        var tank = change == "joined after the first cast" ? null : Tank("tank", 2, offRay ? 2 : 0, 0.2f);
+        var carrier = change == "carried onto the ray by its parent" ? Carry(tank) : null;
+        if (change == "made solid") tank.IsTrigger = true;
+        if (change == "put on a layer the ray sees") tank.Layer = 3;
+        if (change == "switched on") tank.Enabled = false;
+        Steps();
+        Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100, ~(1 << 3));
+
+        switch (change)
+        {
+            case "moved onto the ray": Place(tank, 2, 0); break;
+            case "moved off the ray": Place(tank, 2, 2); break;
+            case "carried onto the ray by its parent": carrier.Transform.Position2 = new Vector2(0, -2); break;
+            case "grown onto the ray": tank.Size = new Vector2(0.2f, 4.2f); break;
+            case "made a trigger": tank.IsTrigger = true; break;
+            case "made solid": tank.IsTrigger = false; break;
+            case "put on a layer the ray ignores": tank.Layer = 3; break;
+            case "put on a layer the ray sees": tank.Layer = 0; break;
+            case "switched off": tank.Enabled = false; break;
+            case "switched on": tank.Enabled = true; break;
+            case "made inactive": tank.GameObject.SetActive(false); break;
+            case "destroyed": Scene.DestroyNow(tank.GameObject); break;
+            case "joined after the first cast": Tank("tank", 2, 0, 0.2f); break;
+        }
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 100, ~(1 << 3));
+
+        Assert.Equal(expected, hit.Collider?.Name);
+        Assert.Equal(expected == "tank" ? 1.9f : 3.88f, hit.Distance, 1e-5f);
+    }
+
+    /// <summary>Puts the tank under a parent object at the origin, so that moving the parent carries it.</summary>
+    GameObject Carry(BoxCollider2D tank)
+    {
+        var carrier = new GameObject("carrier");
+        Scene.Add(carrier);
+        tank.Transform.SetParent(carrier.Transform);
+        return carrier;
+    }
+
     [Fact]
     public void MeetsMovingBoxesInOrderWithStaticOnes()
     {

@@ -15,7 +15,7 @@ public class PhysicsStaticCopyTests : PhysicsTest
     const int StepCount = 40, ChangeAt = 15, SlideFrom = 25;
     const float Drive = 0.024f;
 
-    /// <summary>Tank "pusher" drives into wall "ahead" every step, "rester" down into "beside" (and along it later), a shell flies into "target".</summary>
+    /// <summary>Tank "pusher" drives into wall "ahead" every step, "rester" down into "beside" (and along it later), a shell flies into "target", a solid "ram" past "post" into "stop".</summary>
     sealed class Battle
     {
         public BoxCollider2D Pusher, Rester, Ahead, Beside, Target;
@@ -72,6 +72,11 @@ public class PhysicsStaticCopyTests : PhysicsTest
         b.Pusher = b.Made(Tank("pusher", 0.6f, 0, layer: 1));
         b.Rester = b.Made(Tank("rester", 0, 1.5f, layer: 1));
         b.Made(Shell("shell", -1.2f, 1.8f, new Vector2(0, 4), layer: 4));
+        // a solid box that stops at its first contact, 0.8 a step: its way crosses "post" within
+        // one step, ending clear of it, and ends a later step inside "stop"
+        b.Made(Wall("post", -2.5f, 1, layer: 2));
+        b.Made(Wall("stop", -2.5f, 2.2f, layer: 2));
+        b.Made(Body("ram", -2.5f, 0.5f, 0.06f, BodyType.Kinematic, layer: 1, velocity: new Vector2(0, 40))).GetComponent<Rigidbody2D>().StopAtFirstContact = true;
         return b;
     }
 
