@@ -64,31 +64,7 @@ public class PhysicsPenetrationTests
     [InlineData(1)]
     [InlineData(8)]
     [InlineData(19)]
-    public void Columns_answer_for_each_box_of_a_block_and_never_for_the_rows_past_the_last(int count)
-    {
-        var columns = new PhysicsBoxColumns();
-        var rng = new Random(count);
-        var boxes = new Box2[count];
-        foreach (var edge in Edges.Where(e => !float.IsNaN(e)))
-        {
-            var box = new Box2(new Vector2(edge, 0), new Vector2(0.5f, 1f));
-            // fewer boxes than last time: the rows left over from before must answer no more
-            columns.Resize(count + 5);
-            for (int i = 0; i < count + 5; i++) columns.Set(i, box);
-            columns.Resize(count);
-            for (int i = 0; i < count; i++)
-            {
-                boxes[i] = new Box2(new Vector2(Pick(rng), Pick(rng)), new Vector2(Pick(rng), Pick(rng)));
-                columns.Set(i, boxes[i]);
-            }
-            for (int first = 0; first < count; first += PhysicsBoxColumns.Block)
-            {
-                uint hits = columns.Inside(first, box, Slop);
-                for (int i = 0; i < PhysicsBoxColumns.Block; i++)
-                    Assert.Equal(first + i < count && Inside(box, boxes[first + i], out _), (hits & (1u << i)) != 0);
-            }
-        }
-    }
-
-    static float Pick(Random rng) => Edges[rng.Next(Edges.Length)];
+    public void Columns_answer_for_each_box_of_a_block_and_never_for_the_rows_past_the_last(int count) =>
+        BoxColumnsAgreement.Check(count, Edges, Edges.Where(e => !float.IsNaN(e)).Select(edge => new Box2(new Vector2(edge, 0), new Vector2(0.5f, 1f))),
+            (columns, first, box) => columns.Inside(first, box, Slop), (box, other) => Inside(box, other, out _));
 }
