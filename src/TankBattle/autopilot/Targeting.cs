@@ -21,6 +21,12 @@ public static class Targeting
         public const int PerBrick = 14;
         public const int PerTileAway = 2;
         public const int FacesUs = 250;
+        /// <summary>
+        /// Facing an enemy that faces back, from a two-tile lane along its line: there is no stepping
+        /// aside, and an enemy often fires twice in quick succession (its timed shot does not wait
+        /// for its gun), the second shell before the tank's gun has reloaded to meet it.
+        /// </summary>
+        public const int LaneDuel = 300;
         public const int InTheWay = 150;
         public const int PerHitLeft = 25;
         /// <summary>Bonus by threat to the base: none, near or on its lines, wearing its wall down, in sight of it.</summary>
@@ -157,10 +163,18 @@ public static class Targeting
                 float home = (grid.World(stand) - view.BasePosition).Length() / TileGrid.Tile;
                 int ready = stand == planner.Start && view.MyFacing == towards ? Price.Ready : 0;
                 int score = cost + extra + (bricks + 3) / 4 * Price.PerBrick + n * Price.PerTileAway + facesUs - ready
-                    + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome;
+                    + (int)MathF.Max(0, home - Price.HomeTiles) * Price.PerTileFromHome
+                    + (facesUs > 0 && InALane(grid, stand, axis) ? Price.LaneDuel : 0);
                 yield return new Aim(stand, towards, e, score, fromBehind);
             }
         }
+    }
+
+    /// <summary>A tank on <paramref name="stand"/> has no room to step aside from a line along <paramref name="axis"/> (0 x, 1 y): it is in a two-tile lane.</summary>
+    static bool InALane(TileGrid grid, Cell stand, int axis)
+    {
+        var side = axis == 0 ? (0, 1) : (1, 0);
+        return !grid.Free(stand + side) && !grid.Free(stand + (-side.Item1, -side.Item2));
     }
 
     /// <summary>Frames of a turn against a wall, which leaves the tank where it stands.</summary>

@@ -99,4 +99,40 @@ public class TargetingTests : EngineTest
         Assert.NotNull(aim);
         Assert.Equal((new Cell(standX, 4), Facing.Up), (aim.Value.Stand, aim.Value.Towards));
     }
+
+    /// <summary>
+    /// A two-tile lane along tile rows 3 and 4 (rock above and below, open at its left end onto the
+    /// ground below), an enemy in it at (14, 4), the tank below at (3, 1). From the lane the tank
+    /// would face the enemy down its line with no stepping aside; from the ground below it shoots up
+    /// through the lane's floor of bricks.
+    /// </summary>
+    static readonly string[] Lane =
+    {
+        "................", // y 7
+        "................",
+        "RRRRRRRRRRRRRRRR", // y 5
+        "................", // y 4
+        "................",
+        "..RRRRRRRRRRRBBR", // y 2
+        "................",
+        "................", // y 0
+    };
+
+    /// <summary>The ground under the enemy's end of the lane costs dearly to drive onto (as if in another enemy's sight).</summary>
+    [Theory]
+    [InlineData(Facing.Right, 1, 4, Facing.Right)]  // it faces away: shoot it in the back down the lane
+    [InlineData(Facing.Left, 14, 2, Facing.Up)]     // it faces down the lane: shoot it from below, dear as the way there is
+    public void An_enemy_is_not_faced_down_a_two_tile_lane(string enemyFacing, int x, int y, string towards)
+    {
+        var grid = MapFixture.Grid(Scene, Lane);
+        var view = new BattlefieldView { Grid = grid, Me = new Player { direction = Facing.Up } };
+        view.Enemies.Add(new EnemySeen(null, grid.World(new Cell(14, 4)), enemyFacing, Vector2.Zero, true, 1));
+        var planner = new PathPlanner();
+        planner.Run(grid.Width, grid.Height, new Cell(3, 1), c => !grid.Passable(c) ? -1 : c.X >= 12 && c.Y <= 2 ? 250 : 7);
+
+        var aim = Targeting.Choose(view, planner, new BaseApproach(), new SiegeWatch(), new DitherWatch(), null, 1 / 40f);
+
+        Assert.NotNull(aim);
+        Assert.Equal((new Cell(x, y), towards), (aim.Value.Stand, aim.Value.Towards));
+    }
 }
