@@ -88,6 +88,8 @@ sealed class PhysicsContacts
         _world.Neighbours.Keep(m, reach.Grown(TouchGap), m.Body.Rigidbody.Velocity * (dt * StepsAhead));
 
     // Sweep along x: after sorting by left edge, a box can only meet the boxes that start before its right edge.
+    // A body that stops at its first contact spans the whole of its move: two shells flying at each
+    // other can pass each other within one step (one fired right at the other's nose), and they meet.
     // Boxes that are not live keep their place in the order by their last box and are skipped.
     void FindBetweenMoving()
     {
@@ -96,8 +98,8 @@ sealed class PhysicsContacts
         {
             var a = _sweep[i];
             if (!a.Live) continue;
-            float reach = a.Box.Max.X + TouchGap;
-            for (int j = i + 1; j < _sweepCount && _sweep[j].Box.Min.X <= reach; j++)
+            float reach = a.SweepMaxX + TouchGap;
+            for (int j = i + 1; j < _sweepCount && _sweep[j].SweepMinX <= reach; j++)
             {
                 var b = _sweep[j];
                 if (b.Live && a.Body != b.Body) Test(a, b, b.Box);
@@ -120,16 +122,27 @@ sealed class PhysicsContacts
             Array.Clear(_sweep, moving.Count, _sweep.Length - moving.Count);
             _sweepCount = moving.Count;
         }
+        for (int i = 0; i < _sweepCount; i++) SetSweepSpan(_sweep[i]);
         // a box already in its place is not written back: every store of a record costs a write barrier
         for (int i = 1; i < _sweepCount; i++)
         {
             var p = _sweep[i];
-            float x = p.Box.Min.X;
-            if (_sweep[i - 1].Box.Min.X.CompareTo(x) <= 0) continue;
+            float x = p.SweepMinX;
+            if (_sweep[i - 1].SweepMinX.CompareTo(x) <= 0) continue;
             int j = i - 1;
-            for (; j >= 0 && _sweep[j].Box.Min.X.CompareTo(x) > 0; j--) _sweep[j + 1] = _sweep[j];
+            for (; j >= 0 && _sweep[j].SweepMinX.CompareTo(x) > 0; j--) _sweep[j + 1] = _sweep[j];
             _sweep[j + 1] = p;
         }
+    }
+
+    static void SetSweepSpan(PhysicsProxy p)
+    {
+        var box = p.Box;
+        (p.SweepMinX, p.SweepMaxX) = (box.Min.X, box.Max.X);
+        if (!p.Live || !p.Body.StopsFirst) return;
+        float back = p.Body.Travel.X;
+        if (back > 0) p.SweepMinX -= back;
+        else p.SweepMaxX -= back;
     }
 
     void Test(PhysicsProxy a, PhysicsProxy b, in Box2 bBox)

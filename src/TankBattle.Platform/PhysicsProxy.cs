@@ -25,6 +25,8 @@ sealed class PhysicsProxy
     public int Stamp;
     /// <summary>Where push-out keeps a moving solid box in its copies of this step.</summary>
     public int SolidIndex;
+    /// <summary>The span along x the box covers in this step's sweep for contacts between moving boxes (<see cref="PhysicsContacts"/>).</summary>
+    public float SweepMinX, SweepMaxX;
     /// <summary>Where ray casts keep a moving box's copy, and whether it changed since it was taken (<see cref="PhysicsCastBoxes"/>).</summary>
     public int CastIndex;
     public bool CastChanged;

@@ -87,6 +87,9 @@ public class PhysicsFirstContactTests : PhysicsTest
     [InlineData(0.45f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
+    // one made right at the other's nose, overlapping it: they pass each other within the first step
+    [InlineData(0.1f)]
+    [InlineData(0.02f)]
     public void ShellsMeetingHeadOnStillMeetAndStopWhereTheyCross(float gap)
     {
         var left = StoppingShell(-gap / 2, 0, new Vector2(7, 0));
