@@ -137,12 +137,8 @@ sealed class PhysicsContacts
 
     static void SetSweepSpan(PhysicsProxy p)
     {
-        var box = p.Box;
-        (p.SweepMinX, p.SweepMaxX) = (box.Min.X, box.Max.X);
-        if (!p.Live || !p.Body.StopsFirst) return;
-        float back = p.Body.Travel.X;
-        if (back > 0) p.SweepMinX -= back;
-        else p.SweepMaxX -= back;
+        var span = p.Live && p.Body.StopsFirst ? PhysicsFirstContacts.Swept(p) : p.Box;
+        (p.SweepMinX, p.SweepMaxX) = (span.Min.X, span.Max.X);
     }
 
     void Test(PhysicsProxy a, PhysicsProxy b, in Box2 bBox)

@@ -72,12 +72,9 @@ sealed class PhysicsNeighbours
     }
 
     /// <summary>
-    /// Whether the kept neighbour <paramref name="i"/> of <paramref name="m"/> takes part in this
-    /// step, from its copy, taken again after a tree was queued for destruction.
+    /// The copy of <paramref name="m"/>'s kept neighbour <paramref name="i"/>, with whether it takes
+    /// part in this step taken again after a tree was queued for destruction.
     /// </summary>
-    public bool TakesPart(PhysicsProxy m, int i) => CopyInStep(m, i).TakesPart;
-
-    /// <summary>The copy of <paramref name="m"/>'s kept neighbour <paramref name="i"/>, with whether it takes part taken again if need be (see <see cref="TakesPart"/>).</summary>
     public ref readonly PhysicsStaticCopy CopyInStep(PhysicsProxy m, int i)
     {
         ref var copy = ref m.NearCopies[i];

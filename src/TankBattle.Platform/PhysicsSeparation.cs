@@ -223,9 +223,8 @@ sealed class PhysicsSeparation
     bool Stops(PhysicsProxy p, int i)
     {
         if (!_world.KeepsCopies) return p.Near[i].SolidInStep() && p.MeetsInStep(p.Near[i]);
-        if (!_world.Neighbours.TakesPart(p, i)) return false;
-        ref readonly var s = ref p.NearCopies[i];
-        return s.Solid && (p.LayersMet & s.LayerBit) != 0;
+        ref readonly var s = ref _world.Neighbours.CopyInStep(p, i);
+        return s.TakesPart && s.Solid && (p.LayersMet & s.LayerBit) != 0;
     }
 
     static bool Penetrates(in Box2 a, in Box2 b) =>
